@@ -1,0 +1,79 @@
+namespace Kelvane.Engine.Core;
+
+/// <summary>The frame loop.</summary>
+public sealed partial class World
+{
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/>: fixed steps (each followed by the systems' physics work),
+    /// starts, updates, routines, the systems' per-frame work, late updates, drawing, destruction and scene loads.
+    /// </summary>
+    public void Frame(double realDeltaSeconds)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDeltaSeconds);
+
+        var steps = 0;
+        while (steps < MaxFixedStepsPerFrame && Time.TryBeginFixedStep())
+        {
+            steps++;
+            try
+            {
+                fixedUpdates.Run();
+                for (var i = 0; i < systems.Count; i++)
+                {
+                    RunSystem(systems[i], fixedStep: true);
+                }
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+        }
+
+        RunStarts();
+        updates.Run();
+        Routines.ResumeAll();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            RunSystem(systems[i], fixedStep: false);
+        }
+
+        lateUpdates.Run();
+        if (Drawer is not null)
+        {
+            try
+            {
+                Drawer.Draw(this);
+            }
+            catch (Exception exception)
+            {
+                Logging.Log.Exception(exception, Drawer);
+            }
+        }
+
+        FlushDestroys();
+        FlushSceneLoad();
+    }
+
+    /// <summary>A bound on fixed steps per frame; the clock's maximum frame time normally keeps well below it.</summary>
+    private int MaxFixedStepsPerFrame => Math.Max(1, (int)Math.Ceiling(Time.MaximumDeltaTime * Math.Max(1f, Time.TimeScale) / Time.FixedDeltaTime) + 1);
+
+    private static void RunSystem(EngineSystem system, bool fixedStep)
+    {
+        try
+        {
+            if (fixedStep)
+            {
+                system.AfterFixedUpdate();
+            }
+            else
+            {
+                system.AfterRoutines();
+            }
+        }
+        catch (Exception exception)
+        {
+            Logging.Log.Exception(exception, system);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Kelvane.Engine.Routines;
+
+/// <summary>
+/// Yield this from a routine to wait for seconds of scaled game time, counted from the frame of the yield.
+/// Instances hold no state of their own, so one may be cached and yielded by many routines.
+/// </summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
