@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Kelvane.App;
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>. Options take their value as the next argument or after '='.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: Kelvane [options]
+
+          --headless         run without a window
+          --frames N         stop after N frames (with --screenshot: take it after N frames, default 10)
+          --seed N           seed of the game's random numbers
+          --speed X          game speed: 1 is normal, 0 pauses, 2 is twice as fast
+          --autoplay         let a scripted player play (for headless runs)
+          --screenshot FILE  write a PNG of the window after the first frames, then quit
+          --scene NAME       start on this scene instead of the start-up scene
+          --data-dir DIR     keep preferences, saves and logs in DIR
+          --dev              developer mode: developer scenes and diagnostics
+          --help             show this help
+
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue.Length > 0 ? inlineValue : throw new CommandLineException($"{name} needs a value.");
+                }
+
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new CommandLineException($"{name} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            options = name switch
+            {
+                "--headless" => options with { Headless = Flag(name, inlineValue) },
+                "--autoplay" => options with { Autoplay = Flag(name, inlineValue) },
+                "--dev" => options with { DeveloperMode = Flag(name, inlineValue) },
+                "--help" or "-h" => options with { ShowHelp = Flag(name, inlineValue) },
+                "--frames" => options with { Frames = PositiveInteger(name, Value()) },
+                "--seed" => options with { Seed = Integer(name, Value()) },
+                "--speed" => options with { Speed = Speed(name, Value()) },
+                "--screenshot" => options with { ScreenshotPath = PngPath(name, Value()) },
+                "--scene" => options with { Scene = Value() },
+                "--data-dir" => options with { DataDirectory = Value() },
+                _ => throw new CommandLineException($"Unknown argument '{args[i]}'."),
+            };
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new CommandLineException("--screenshot needs a window and cannot be used with --headless.");
+        }
+
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
+        return equals < 0 ? (arg, null) : (arg[..equals], arg[(equals + 1)..]);
+    }
+
+    private static bool Flag(string name, string? inlineValue) =>
+        inlineValue is null ? true : throw new CommandLineException($"{name} takes no value.");
+
+    private static int Integer(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var result)
+            ? result
+            : throw new CommandLineException($"{name} expects a whole number, not '{value}'.");
+
+    private static int PositiveInteger(string name, string value)
+    {
+        var result = Integer(name, value);
+        return result > 0 ? result : throw new CommandLineException($"{name} expects a number of at least 1, not '{value}'.");
+    }
+
+    private static float Speed(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var result) && float.IsFinite(result) && result >= 0f
+            ? result
+            : throw new CommandLineException($"{name} expects a number of 0 or more, not '{value}'.");
+
+    private static string PngPath(string name, string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new CommandLineException($"{name} writes a PNG: '{value}' must end in .png.");
+}

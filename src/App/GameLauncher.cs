@@ -1,0 +1,145 @@
+using System.Globalization;
+using Kelvane.Content;
+using Kelvane.Content.Scenes;
+using Kelvane.Engine.Core;
+using Kelvane.Engine.Hosting;
+using Kelvane.Engine.Logging;
+using Kelvane.Engine.Raylib;
+
+namespace Kelvane.App;
+
+/// <summary>Builds the world from the launch options, loads the first scene and runs it headless or in the window.</summary>
+internal static class GameLauncher
+{
+    /// <summary>Real seconds each headless frame stands for.</summary>
+    private const double HeadlessFrameTime = 1.0 / 60.0;
+
+    public static int Run(LaunchOptions options)
+    {
+        Application.IsDeveloperMode = options.DeveloperMode;
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        using var fileLog = OpenFileLog(DataDirectory.LogFile(dataDirectory));
+        void Setup(World world)
+        {
+            world.Logger.AddSink(new ConsoleLogSink());
+            if (fileLog is not null)
+            {
+                world.Logger.AddSink(fileLog);
+            }
+
+            world.Time.TimeScale = options.Speed;
+            world.SceneLoaded += scene => Log.Info($"Scene '{scene.Name}' loaded.");
+            ContentCatalog.Register(world);
+        }
+
+        if (options.Headless)
+        {
+            using var host = new HeadlessHost(frameTime: HeadlessFrameTime);
+            return Guarded(() =>
+            {
+                Setup(host.World);
+                return Start(host.World, options, dataDirectory) ?? RunHeadless(host, options);
+            });
+        }
+
+        using var world = new World();
+        return Guarded(() =>
+        {
+            Setup(world);
+            return Start(world, options, dataDirectory) ?? RunWindow(world, options);
+        });
+    }
+
+    /// <summary>Runs frames until the game quits or <paramref name="maxFrames"/> have run; returns the frames run.</summary>
+    public static int StepUntilQuit(HeadlessHost host, int? maxFrames)
+    {
+        host.World.MakeCurrent();
+        Application.ResetQuitRequest();
+        var frames = 0;
+        while (!Application.IsQuitRequested && (maxFrames is null || frames < maxFrames))
+        {
+            host.Step();
+            frames++;
+        }
+
+        return frames;
+    }
+
+    /// <summary>Logs the start and asks for the first scene; an exit code when it cannot start.</summary>
+    private static int? Start(World world, LaunchOptions options, string dataDirectory)
+    {
+        var scene = options.Scene ?? StartupScene.Name;
+        if (!world.Scenes.Contains(scene))
+        {
+            var known = world.Scenes.Names.Order(StringComparer.Ordinal);
+            Console.Error.WriteLine($"Kelvane: unknown scene '{scene}'. Scenes: {string.Join(", ", known)}.");
+            return ExitCode.Usage;
+        }
+
+        var mode = options.Headless ? "headless" : "window";
+        var seed = options.Seed is { } value ? value.ToString(CultureInfo.InvariantCulture) : "none";
+        Log.Info($"Kelvane Tower Defense starting: {mode}, scene '{scene}', seed {seed}, speed {options.Speed.ToString(CultureInfo.InvariantCulture)}"
+            + (Application.IsDeveloperMode ? ", developer mode." : "."));
+        Log.Info($"Data folder: {dataDirectory}");
+        if (options.Autoplay)
+        {
+            Log.Warning("Autoplay was asked for, but no scripted player exists yet; the game runs without one.");
+        }
+
+        world.RequestSceneLoad(scene);
+        return null;
+    }
+
+    private static int RunHeadless(HeadlessHost host, LaunchOptions options)
+    {
+        var frames = StepUntilQuit(host, options.Frames);
+        Log.Info($"Stopped after {frames} frames.");
+        return ExitCode.Success;
+    }
+
+    private static int RunWindow(World world, LaunchOptions options)
+    {
+        var host = new RaylibHost(world, new WindowSettings
+        {
+            MaxFrames = options.ScreenshotPath is null ? options.Frames : null,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrame = options.Frames ?? 10,
+            VerboseNativeLog = options.DeveloperMode,
+        });
+        var succeeded = host.Run();
+        Log.Info($"Stopped after {host.FrameCount} frames.");
+        return succeeded ? ExitCode.Success : ExitCode.Failure;
+    }
+
+    /// <summary>Runs while the world is alive, so that a failure reaches its log file.</summary>
+    private static int Guarded(Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (WindowUnavailableException exception)
+        {
+            Log.Error($"{exception.Message} Run on a desktop, under Xvfb, or with --headless.");
+            return ExitCode.Failure;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return ExitCode.Failure;
+        }
+    }
+
+    private static FileLogSink? OpenFileLog(string path)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Kelvane: cannot write the log file '{path}': {exception.Message}");
+            return null;
+        }
+    }
+}

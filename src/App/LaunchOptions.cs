@@ -1,0 +1,26 @@
+namespace Kelvane.App;
+
+/// <summary>How the game was asked to run, as read from the command line.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before stopping; with a screenshot, the frame it is taken after.</summary>
+    public int? Frames { get; init; }
+
+    public int? Seed { get; init; }
+
+    public float Speed { get; init; } = 1f;
+
+    public bool Autoplay { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool DeveloperMode { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

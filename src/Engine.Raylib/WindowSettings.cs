@@ -1,0 +1,22 @@
+namespace Kelvane.Engine.Raylib;
+
+/// <summary>How a <see cref="RaylibHost"/> opens its window and when it stops on its own.</summary>
+public sealed class WindowSettings
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Kelvane Tower Defense";
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Write the frame to this PNG after <see cref="ScreenshotFrame"/> frames, then stop.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotFrame { get; init; } = 10;
+
+    /// <summary>Pass the native library's informational lines to the log too, not only its warnings and errors.</summary>
+    public bool VerboseNativeLog { get; init; }
+}

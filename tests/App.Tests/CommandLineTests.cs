@@ -1,0 +1,40 @@
+namespace Kelvane.App.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], object> Valid => new()
+    {
+        { [], new LaunchOptions() },
+        {
+            ["--headless", "--frames", "30", "--seed", "-7", "--speed", "2.5", "--autoplay", "--scene", "Startup", "--data-dir", "saves", "--dev"],
+            new LaunchOptions { Headless = true, Frames = 30, Seed = -7, Speed = 2.5f, Autoplay = true, Scene = "Startup", DataDirectory = "saves", DeveloperMode = true }
+        },
+        { ["--frames=12", "--speed=0", "--seed=3"], new LaunchOptions { Frames = 12, Speed = 0f, Seed = 3 } },
+        { ["--screenshot", "shots/start.png", "--frames", "3"], new LaunchOptions { ScreenshotPath = "shots/start.png", Frames = 3 } },
+        { ["--help"], new LaunchOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Valid))]
+    public void ReadsTheOptions(string[] args, object expected) => Assert.Equal(expected, CommandLine.Parse(args));
+
+    [Theory]
+    [InlineData("Unknown argument '--bogus'", "--bogus")]
+    [InlineData("Unknown argument 'start'", "start")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames=")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--frames expects a number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames expects a whole number, not 'ten'", "--frames", "ten")]
+    [InlineData("--seed expects a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--speed expects a number of 0 or more, not '-1'", "--speed", "-1")]
+    [InlineData("--speed expects a number of 0 or more, not 'NaN'", "--speed", "NaN")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("'start.jpg' must end in .png", "--screenshot", "start.jpg")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "start.png")]
+    public void RejectsABadCommandLineNamingTheFault(string message, params string[] args)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.Contains(message, error.Message);
+    }
+}

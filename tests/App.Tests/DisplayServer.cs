@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Kelvane.App.Tests;
+
+/// <summary>
+/// An X display for the window tests: the one in $DISPLAY, else a virtual one started here and stopped afterwards.
+/// The game is told to use software rendering, which serves on any display.
+/// </summary>
+public sealed class DisplayServer : IDisposable
+{
+    private const string VirtualServer = "Xvfb";
+    private const int TerminateSignal = 15;
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly Process? server;
+
+    public DisplayServer()
+    {
+        if (Unavailable() is { } reason)
+        {
+            Problem = reason;
+            return;
+        }
+
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current))
+        {
+            Display = current;
+            return;
+        }
+
+        (server, Display, Problem) = StartVirtualServer();
+    }
+
+    /// <summary>The display to use, such as ":1"; null when there is none.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why there is no display.</summary>
+    public string? Problem { get; }
+
+    /// <summary>The environment a windowed run of the game needs.</summary>
+    public IReadOnlyDictionary<string, string> ChildEnvironment => new Dictionary<string, string>
+    {
+        ["DISPLAY"] = Display ?? throw new InvalidOperationException($"No display for the window tests: {Problem}"),
+        ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+    };
+
+    /// <summary>Why no display can be had on this machine, or null when one can.</summary>
+    public static string? Unavailable()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "the window tests run on Linux only.";
+        }
+
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindOnPath(VirtualServer) is not null
+            ? null
+            : $"DISPLAY is not set and {VirtualServer} is not installed (apt-get install xvfb libgl1-mesa-dri).";
+    }
+
+    public void Dispose()
+    {
+        if (server is null)
+        {
+            return;
+        }
+
+        // Asked to terminate, the server removes its lock file and socket; killed, it would leave them behind.
+        if (!server.HasExited && (Terminate(server.Id, TerminateSignal) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))))
+        {
+            server.Kill();
+        }
+
+        server.WaitForExit();
+
+        server.Dispose();
+    }
+
+    private static (Process? Server, string? Display, string? Problem) StartVirtualServer()
+    {
+        // The server picks a free display number itself and writes it once it accepts clients.
+        var start = new ProcessStartInfo(FindOnPath(VirtualServer)!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(StartTimeout) && int.TryParse(line.Result, out var number))
+        {
+            return (process, ":" + number, null);
+        }
+
+        if (!process.HasExited)
+        {
+            process.Kill();
+        }
+
+        process.WaitForExit();
+        process.Dispose();
+        return (null, null, $"{VirtualServer} did not start within {StartTimeout.TotalSeconds} s.");
+    }
+
+    private static string? FindOnPath(string program)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    [DllImport("libc.so.6", EntryPoint = "kill")]
+    private static extern int Terminate(int processId, int signal);
+}
