@@ -114,13 +114,13 @@ public sealed class Transform : Component
     public Vector3 Right
     {
         get => Vector3.Transform(Rotations.Right, Rotation);
-        set => Rotation = FromToRotation(Rotations.Right, value);
+        set => Rotation = Rotations.FromToRotation(Rotations.Right, value);
     }
 
     public Vector3 Up
     {
         get => Vector3.Transform(Rotations.Up, Rotation);
-        set => Rotation = FromToRotation(Rotations.Up, value);
+        set => Rotation = Rotations.FromToRotation(Rotations.Up, value);
     }
 
     /// <summary>Local-to-world matrix (row-vector convention: <c>world = Vector3.Transform(local, matrix)</c>).</summary>
@@ -379,29 +379,4 @@ public sealed class Transform : Component
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
-
-    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        from = Vector3.Normalize(from);
-        to = Vector3.Normalize(to);
-        var dot = Vector3.Dot(from, to);
-        if (dot > 0.999999f)
-        {
-            return Quaternion.Identity;
-        }
-
-        if (dot < -0.999999f)
-        {
-            var axis = Vector3.Cross(Rotations.Right, from);
-            if (axis.LengthSquared() < 1e-6f)
-            {
-                axis = Vector3.Cross(Rotations.Up, from);
-            }
-
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-
-        var cross = Vector3.Cross(from, to);
-        return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
-    }
 }
