@@ -2,11 +2,12 @@ using Kelvane.Engine.Storage;
 
 namespace Kelvane.Engine.Core;
 
-/// <summary>Where the world keeps the player's data.</summary>
+/// <summary>Where the world keeps the player's data and finds the shipped assets.</summary>
 public sealed partial class World
 {
     private string? dataFolder;
     private Preferences? preferences;
+    private string? streamingAssetsRoot;
 
     /// <summary>
     /// The player's data directory: the per-user default unless a host sets it, which it must do before the
@@ -28,4 +29,11 @@ public sealed partial class World
 
     /// <summary>The preferences store in <see cref="DataFolder"/>, opened on first use.</summary>
     public Preferences Preferences => preferences ??= new Preferences(Path.Combine(DataFolder, Preferences.FileName));
+
+    /// <summary>The read-only folder of shipped data files; "assets/StreamingAssets" beside the application by default.</summary>
+    public string StreamingAssetsRoot
+    {
+        get => streamingAssetsRoot ??= StreamingAssets.DefaultRoot;
+        set => streamingAssetsRoot = Path.GetFullPath(value);
+    }
 }
