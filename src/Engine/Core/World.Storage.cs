@@ -7,6 +7,7 @@ public sealed partial class World
 {
     private string? dataFolder;
     private Preferences? preferences;
+    private ResourceLibrary? resources;
     private string? streamingAssetsRoot;
 
     /// <summary>
@@ -29,6 +30,9 @@ public sealed partial class World
 
     /// <summary>The preferences store in <see cref="DataFolder"/>, opened on first use.</summary>
     public Preferences Preferences => preferences ??= new Preferences(Path.Combine(DataFolder, Preferences.FileName));
+
+    /// <summary>The data assets of the resources folder, each loaded once.</summary>
+    public ResourceLibrary Resources => resources ??= new ResourceLibrary(Templates);
 
     /// <summary>The read-only folder of shipped data files; "assets/StreamingAssets" beside the application by default.</summary>
     public string StreamingAssetsRoot
