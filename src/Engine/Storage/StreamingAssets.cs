@@ -4,7 +4,8 @@ namespace Kelvane.Engine.Storage;
 
 /// <summary>
 /// The read-only folder of shipped data files (configuration, spawn tables), addressed by paths relative to its root.
-/// A path that is rooted, names a drive or climbs out of the folder is refused.
+/// One leading slash means the folder's root ("/Spawns/stage1.json"); a path that names a drive or a share, or climbs
+/// out of the folder, is refused.
 /// </summary>
 public static class StreamingAssets
 {
@@ -23,13 +24,13 @@ public static class StreamingAssets
     {
         ArgumentNullException.ThrowIfNull(relativePath);
         var normalized = relativePath.Replace('\\', '/');
-        if (normalized.StartsWith('/') || normalized.Contains(':'))
+        if (normalized.StartsWith("//", StringComparison.Ordinal) || normalized.Contains(':'))
         {
             throw Refused(relativePath);
         }
 
         var root = Path.TrimEndingDirectorySeparator(Root);
-        var full = Path.GetFullPath(Path.Combine(root, normalized));
+        var full = Path.GetFullPath(Path.Combine(root, normalized.TrimStart('/')));
         if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             throw Refused(relativePath);

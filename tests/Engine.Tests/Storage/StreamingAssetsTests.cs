@@ -10,7 +10,7 @@ public sealed class StreamingAssetsTests
     [InlineData("Config/../../secret.txt")]
     [InlineData("..\\secret.txt")]
     [InlineData("..")]
-    [InlineData("/etc/passwd")]
+    [InlineData("/../secret.txt")]
     [InlineData("\\\\server\\share\\file.json")]
     [InlineData("C:/Windows/win.ini")]
     [InlineData("C:secret.txt")]
@@ -31,6 +31,7 @@ public sealed class StreamingAssetsTests
     [InlineData("Config/balance.json")]
     [InlineData("Config\\balance.json")]
     [InlineData("Config/./../Config/balance.json")]
+    [InlineData("/Config/balance.json")]
     public void FilesInsideTheFolderAreRead(string path)
     {
         using var host = new HeadlessHost();
