@@ -5,6 +5,7 @@ using Kelvane.Engine.Core;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Logging;
 using Kelvane.Engine.Raylib;
+using Kelvane.Engine.Storage;
 
 namespace Kelvane.App;
 
@@ -17,8 +18,8 @@ internal static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         Application.IsDeveloperMode = options.DeveloperMode;
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        using var fileLog = OpenFileLog(DataDirectory.LogFile(dataDirectory));
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        using var fileLog = OpenFileLog(DataFolder.LogFile(dataDirectory));
         void Setup(World world)
         {
             world.Logger.AddSink(new ConsoleLogSink());
@@ -27,7 +28,13 @@ internal static class GameLauncher
                 world.Logger.AddSink(fileLog);
             }
 
+            world.DataFolder = dataDirectory;
             world.Time.TimeScale = options.Speed;
+            if (options.Seed is { } seed)
+            {
+                world.Random.InitState(seed);
+            }
+
             world.SceneLoaded += scene => Log.Info($"Scene '{scene.Name}' loaded.");
             ContentCatalog.Register(world);
         }

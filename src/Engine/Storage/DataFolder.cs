@@ -10,20 +10,22 @@ public static class DataFolder
 {
     public const string ApplicationFolderName = "KelvaneTowerDefense";
 
-    /// <summary>The per-user default. Fails when the system knows no per-user data location.</summary>
+    /// <summary>The per-user default.</summary>
     public static string Default
     {
         get
         {
-            var baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            if (string.IsNullOrEmpty(baseFolder))
-            {
-                throw new InvalidOperationException("This system has no per-user data folder; set the data folder explicitly.");
-            }
-
-            return Path.Combine(baseFolder, ApplicationFolderName);
+            var baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+            // Without a home folder (some service accounts) the temporary folder is the one place known to be writable.
+            return Path.Combine(string.IsNullOrEmpty(baseFolder) ? Path.GetTempPath() : baseFolder, ApplicationFolderName);
         }
     }
+
+    /// <summary>The folder a host was given (made absolute), else <see cref="Default"/>.</summary>
+    public static string Resolve(string? overridePath) => overridePath is null ? Default : Path.GetFullPath(overridePath);
+
+    /// <summary>The log file of a run, inside a data folder.</summary>
+    public static string LogFile(string dataFolder) => Path.Combine(dataFolder, "logs", "kelvane.log");
 
     /// <summary>The current world's data folder (see <see cref="World.DataFolder"/>).</summary>
     public static string Root
