@@ -38,17 +38,17 @@ public abstract partial class Tween
     internal bool started;
     internal bool killed;
     internal Sequence? parent;
-    private readonly TweenSystem? system;
+    private readonly TweenSystem system;
     private float elapsedDelay;
     private bool delayDone;
     private bool isPlaying = true;
     private bool isComplete;
 
-    private protected Tween(TweenSystem? system, float duration)
+    private protected Tween(TweenSystem system, float duration)
     {
         this.system = system;
         this.duration = duration;
-        system?.Add(this);
+        system.Add(this);
     }
 
     /// <summary>False once the tween has been killed (by a call, by auto-kill, or because its target was destroyed).</summary>
@@ -331,7 +331,7 @@ public abstract partial class Tween
             loops = int.MaxValue;
         }
 
-        system?.MarkDirty();
+        system.MarkDirty();
     }
 
     internal void KillInternal(bool callbacks)
@@ -344,7 +344,7 @@ public abstract partial class Tween
         killed = true;
         isPlaying = false;
         OnKilled();
-        system?.MarkDirty();
+        system.MarkDirty();
         if (callbacks)
         {
             Invoke(onKill);
