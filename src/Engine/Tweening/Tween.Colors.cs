@@ -1,6 +1,4 @@
-// Colours are RGBA in a Vector4 until the engine has its own colour type; switching is this alias, the two
-// alpha helpers below and the colour type's entry in ValueMath.
-using ColorValue = System.Numerics.Vector4;
+using ColorValue = Kelvane.Engine.Mathematics.Color;
 
 namespace Kelvane.Engine.Tweening;
 
@@ -19,7 +17,7 @@ public abstract partial class Tween
         return Create(() => Alpha(getter()), alpha => setter(WithAlpha(getter(), alpha)), endAlpha, duration);
     }
 
-    private static float Alpha(ColorValue color) => color.W;
+    private static float Alpha(ColorValue color) => color.A;
 
-    private static ColorValue WithAlpha(ColorValue color, float alpha) => color with { W = alpha };
+    private static ColorValue WithAlpha(ColorValue color, float alpha) => color.WithAlpha(alpha);
 }

@@ -1,3 +1,4 @@
+using Kelvane.Engine.Mathematics;
 namespace Kelvane.Engine.Tweening;
 
 /// <summary>
@@ -28,7 +29,14 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Eases with a function of its own (an authored curve, say).</summary>
+    /// <summary>Eases along an authored curve over normalised time (0 to 1).</summary>
+    public static T SetEase<T>(this T tween, AnimationCurve curve) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        return tween.SetEase((time, duration, _, _) => curve.Evaluate(duration > 0f ? time / duration : 1f));
+    }
+
+    /// <summary>Eases with a function of its own.</summary>
     public static T SetEase<T>(this T tween, EaseFunction ease) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(ease);

@@ -9,11 +9,7 @@ namespace Kelvane.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
-    // Shake directions must repeat from run to run, so the stream has a fixed seed.
-    private const int RandomSeed = 0x4B54;
-
     private readonly List<Tween> tweens = [];
-    private readonly Random random = new(RandomSeed);
     private bool dirty;
 
     /// <summary>Tweens that are alive and not inside a sequence.</summary>
@@ -85,8 +81,8 @@ public sealed class TweenSystem : EngineSystem
 
     internal void MarkDirty() => dirty = true;
 
-    /// <summary>The one source of randomness for shakes.</summary>
-    internal float RandomRange(float min, float max) => min + ((float)random.NextDouble() * (max - min));
+    /// <summary>Shake directions come from the world's seeded source, so a seeded run repeats.</summary>
+    internal float RandomRange(float min, float max) => World.Random.Range(min, max);
 
     protected internal override void AfterRoutines()
     {

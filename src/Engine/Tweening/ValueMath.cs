@@ -1,3 +1,4 @@
+using Kelvane.Engine.Mathematics;
 using System.Numerics;
 
 namespace Kelvane.Engine.Tweening;
@@ -46,6 +47,11 @@ internal abstract class ValueMath<T>
             return new QuaternionMath();
         }
 
+        if (typeof(T) == typeof(Color))
+        {
+            return new ColorMath();
+        }
+
         throw new NotSupportedException($"Values of type {typeof(T).Name} cannot be tweened.");
     }
 }
@@ -92,6 +98,17 @@ internal sealed class Vector4Math : ValueMath<Vector4>
     public override Vector4 Evaluate(Vector4 start, Vector4 change, float fraction) => start + (change * fraction);
 
     public override float Magnitude(Vector4 change) => change.Length();
+}
+
+internal sealed class ColorMath : ValueMath<Color>
+{
+    public override Color Add(Color value, Color change) => value + change;
+
+    public override Color Change(Color from, Color to) => to - from;
+
+    public override Color Evaluate(Color start, Color change, float fraction) => start + (change * fraction);
+
+    public override float Magnitude(Color change) => ((System.Numerics.Vector4)change).Length();
 }
 
 /// <summary>

@@ -70,7 +70,7 @@ internal static class Vibration
                 angle = angle - 180f + (mode == ShakeRandomness.Harmonic ? system.RandomRange(0f, randomness) : system.RandomRange(-randomness, randomness));
             }
 
-            var radians = angle * Rotations.Deg2Rad;
+            var radians = angle * MathX.Deg2Rad;
             var offset = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * magnitude;
             offset = Vector3.Transform(offset, Rotations.AngleAxis(system.RandomRange(-randomness, randomness), Rotations.Up));
             if (perAxis)
