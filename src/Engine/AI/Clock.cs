@@ -117,9 +117,10 @@ public sealed class Clock
         updateCount++;
         try
         {
-            // PERF: indexed walks over reused lists; entries appended during the walk lie past the counts taken here.
-            var count = observers.Count;
-            for (var i = 0; i < count; i++)
+            // PERF: indexed walks over reused lists; entries appended during the update lie past the counts taken here.
+            var observerCount = observers.Count;
+            var timerCount = timers.Count;
+            for (var i = 0; i < observerCount; i++)
             {
                 var observer = observers[i];
                 if (observer.Active)
@@ -128,8 +129,7 @@ public sealed class Clock
                 }
             }
 
-            count = timers.Count;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < timerCount; i++)
             {
                 var timer = timers[i];
                 if (!timer.Active || timer.ChangedInUpdate == updateCount || timer.Due > ElapsedTime)

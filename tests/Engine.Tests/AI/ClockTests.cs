@@ -63,25 +63,35 @@ public class ClockTests
     {
         var clock = new Clock();
         var calls = new List<string>();
-        Action late = () => calls.Add("late");
         Action removed = () => calls.Add("removed");
         Action lateObserver = () => calls.Add("late observer");
+        Action fromObserver = () => calls.Add("from observer");
+        Action fromTimer = () => calls.Add("from timer");
+        var added = false;
+        clock.AddUpdateObserver(() =>
+        {
+            calls.Add("observer");
+            if (!added)
+            {
+                added = true;
+                clock.AddTimer(0f, 0, fromObserver);
+            }
+        });
         clock.AddTimer(0f, 0, () =>
         {
             calls.Add("timer");
             clock.RemoveTimer(removed);
-            clock.AddTimer(0f, 0, late);
+            clock.AddTimer(0f, 0, fromTimer);
             clock.AddUpdateObserver(lateObserver);
         });
         clock.AddTimer(0f, 0, removed);
-        clock.AddUpdateObserver(() => calls.Add("observer"));
 
         clock.Update(0.1f);
         Assert.Equal(["observer", "timer"], calls);
 
         calls.Clear();
         clock.Update(0.1f);
-        Assert.Equal(["observer", "late observer", "late"], calls);
+        Assert.Equal(["observer", "late observer", "from observer", "from timer"], calls);
     }
 
     [Fact]
