@@ -135,5 +135,39 @@ public class StopRuleTests
         Assert.Contains(host.Log.Errors, e => e.Contains("no target"));
     }
 
+    // Attack in range, else chase a seen target, else walk home: the shape of a fighting unit's tree.
+    [Fact]
+    public void ChaseTreeSwitchesBranchesAndAttacksOnceEachCooldown()
+    {
+        var hasTarget = false;
+        var distance = 9f;
+        Node Moving(string name) => new Observer(() => tree.Events.Add(name), _ => { }, new ActionTask((bool cancel) => cancel ? ActionResult.Failed : ActionResult.Progress));
+        tree.Run(new Selector(
+            new Condition(() => hasTarget && distance <= 1f, Stops.Both,
+                new Service(() => { }, new Cooldown(1f, 0f, true, false, false, new ActionTask(() => tree.Events.Add($"hit {tree.Clock.ElapsedTime}"))))),
+            new Condition(() => hasTarget, Stops.Both, Moving("chase")),
+            Moving("home")));
+        Assert.Equal("home", tree.Take());
+
+        hasTarget = true;
+        tree.Tick(2);
+        Assert.Equal("chase", tree.Take());
+
+        // In range from 0.5 s: the chase is stopped at the next poll and the root restarts the tree a tick later.
+        distance = 0.5f;
+        tree.Tick(10);
+        Assert.Equal("hit 1 hit 2 hit 3", tree.Take());
+
+        // Out of range the chase takes over at once; back in range the cooldown from the last hit still holds.
+        distance = 2f;
+        tree.Tick();
+        Assert.Equal("chase", tree.Take());
+        distance = 0.5f;
+        tree.Tick(2);
+        Assert.Equal("", tree.Take());
+        tree.Tick();
+        Assert.Equal("hit 4", tree.Take());
+    }
+
     private static BlackboardCondition Go(Stops stops, Node child) => new("go", BlackboardOperator.IsEqual, true, stops, child);
 }
