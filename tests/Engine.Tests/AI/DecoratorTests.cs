@@ -27,43 +27,49 @@ public class DecoratorTests
         Assert.Equal(expectedRerun, tree.Clock.ElapsedTime);
     }
 
-    // Results seen at the start and at each of four 0.25 s ticks, a 1 s cooldown over a single-shot child "A".
+    // Results seen at the start and at each 0.25 s tick up to 2 s, a 1 s cooldown over a single-shot child "A".
     [Theory]
-    [InlineData(false, false, true, "A ok | | | | A ok")]
-    [InlineData(false, false, false, "A fail | | | | A fail")]
-    [InlineData(true, false, true, "A ok | fail | fail | fail | A ok")]
-    [InlineData(false, true, false, "A fail | A fail | A fail | A fail | A fail")]
-    [InlineData(false, true, true, "A ok | | | | A ok")]
+    [InlineData(false, false, true, "A ok . . . A ok . . . A ok")]
+    [InlineData(false, false, false, "A fail . . . A fail . . . A fail")]
+    [InlineData(true, false, true, "A ok fail fail fail A ok fail fail fail A ok")]
+    [InlineData(false, true, false, "A fail A fail A fail A fail A fail A fail A fail A fail A fail")]
+    [InlineData(false, true, true, "A ok . . . A ok . . . A ok")]
     public void CooldownWaitsOrFailsWhileCoolingAndResetsOnFailureIfAsked(bool failOnCooldown, bool resetOnFailure, bool childResult, string expected)
     {
         tree.Run(tree.Result(new Cooldown(1f, 0f, false, resetOnFailure, failOnCooldown, tree.Instant("A", childResult))));
         var seen = new List<string> { tree.Take() };
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 8; i++)
         {
             tree.Tick();
-            seen.Add(tree.Take());
+            var events = tree.Take();
+            seen.Add(events.Length == 0 ? "." : events);
         }
 
-        Assert.Equal(expected, string.Join(" | ", seen).Replace("  ", " ").Trim());
+        Assert.Equal(expected, string.Join(" ", seen));
     }
 
     [Fact]
     public void StoppingACooldownClearsIt()
     {
-        var waiting = tree.Run(tree.Result(new Cooldown(1f, 0f, false, false, false, tree.Instant("A"))));
+        var root = tree.Run(tree.Result(new Cooldown(1f, 0f, false, false, false, tree.Instant("A"))));
         tree.Tick();
         Assert.Equal("A ok", tree.Take());
 
-        waiting.Stop();
+        root.Stop();
         Assert.Equal("fail", tree.Take());
-        waiting.Start();
+        root.Start();
         Assert.Equal("A ok", tree.Take());
-        waiting.Stop();
+    }
 
-        // Stopped while its child runs: the cooldown that would count from the child's end is not armed.
-        var running = tree.Run(new Cooldown(1f, 0f, true, false, false, tree.Task("B")));
-        running.Stop();
-        running.Start();
+    [Fact]
+    public void CooldownStoppedWhileItsChildRunsArmsNoCooldown()
+    {
+        var root = tree.Run(new Cooldown(1f, 0f, true, false, false, tree.Task("B")));
+
+        root.Stop();
+        Assert.Equal(0, tree.Clock.TimerCount);
+        root.Start();
+
         Assert.Equal("+B -B +B", tree.Take());
     }
 

@@ -43,9 +43,9 @@ public class NodeTests
         tree.Run(tree.Instant("A", result));
         Assert.Equal("A", tree.Take());
 
-        tree.Tick();
+        tree.Tick(deltaTime: 0.001f);
         Assert.Equal("A", tree.Take());
-        tree.Tick(2);
+        tree.Tick(2, 0f);
         Assert.Equal("A A", tree.Take());
     }
 
