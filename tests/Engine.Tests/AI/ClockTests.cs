@@ -67,6 +67,7 @@ public class ClockTests
         Action lateObserver = () => calls.Add("late observer");
         Action fromObserver = () => calls.Add("from observer");
         Action fromTimer = () => calls.Add("from timer");
+        Action rescheduled = () => calls.Add("rescheduled");
         var added = false;
         clock.AddUpdateObserver(() =>
         {
@@ -82,16 +83,18 @@ public class ClockTests
             calls.Add("timer");
             clock.RemoveTimer(removed);
             clock.AddTimer(0f, 0, fromTimer);
+            clock.AddTimer(0f, 0, rescheduled);
             clock.AddUpdateObserver(lateObserver);
         });
         clock.AddTimer(0f, 0, removed);
+        clock.AddTimer(5f, 0, rescheduled);
 
         clock.Update(0.1f);
         Assert.Equal(["observer", "timer"], calls);
 
         calls.Clear();
         clock.Update(0.1f);
-        Assert.Equal(["observer", "late observer", "from observer", "from timer"], calls);
+        Assert.Equal(["observer", "late observer", "rescheduled", "from observer", "from timer"], calls);
     }
 
     [Fact]
