@@ -82,7 +82,7 @@ public sealed class BehaviourTreeBenchmark : IBenchmark
             this.phase = phase;
             blackboard = new Blackboard(clock);
             var root = new Root(blackboard, clock, new Selector(
-                new BlackboardCondition("alarm", BlackboardOperator.IsEqual, true, Stops.LowerPriorityImmediateRestart,
+                new BlackboardCondition("alarm", BlackboardOperator.IsEqual, true, Stops.ImmediateRestart,
                     new Sequence(new ActionTask(() => moving = false), new WaitUntilStopped())),
                 new Condition(() => hasTarget && distance <= 1f, Stops.Both,
                     new Observer(Go, Halt, new Service(Steer, new Cooldown(0.5f, true, false, new ActionTask(Hit))))),

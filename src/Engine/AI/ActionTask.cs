@@ -23,10 +23,6 @@ public sealed class ActionTask : Node
     public ActionTask(Action action)
         : this() => this.action = action ?? throw new ArgumentNullException(nameof(action));
 
-    /// <summary>Runs <paramref name="singleFrame"/> and reports what it returns.</summary>
-    public ActionTask(Func<bool> singleFrame)
-        : this() => this.singleFrame = singleFrame ?? throw new ArgumentNullException(nameof(singleFrame));
-
     /// <summary>Calls <paramref name="multiFrame"/> with false on start and on each tick, and with true once to cancel.</summary>
     public ActionTask(Func<bool, ActionResult> multiFrame)
         : this() => this.multiFrame = multiFrame ?? throw new ArgumentNullException(nameof(multiFrame));
@@ -38,8 +34,19 @@ public sealed class ActionTask : Node
     public ActionTask(Func<ActionRequest, ActionResult> requestFrame)
         : this() => this.requestFrame = requestFrame ?? throw new ArgumentNullException(nameof(requestFrame));
 
+    private ActionTask(Func<bool> singleFrame)
+        : this() => this.singleFrame = singleFrame;
+
     private ActionTask()
         : base("Action") => tick = Tick;
+
+    /// <summary>Runs <paramref name="singleFrame"/> and reports what it returns.</summary>
+    /// <remarks>
+    /// A factory rather than a constructor: a lambda such as <c>() =&gt; done = true</c> fits both delegate types, and
+    /// overload resolution would silently take it as a result.
+    /// </remarks>
+    public static ActionTask WithResult(Func<bool> singleFrame) =>
+        new(singleFrame ?? throw new ArgumentNullException(nameof(singleFrame)));
 
     protected override void DoStart()
     {

@@ -8,6 +8,15 @@ public class TaskTests
     private readonly TreeFixture tree = new();
 
     [Fact]
+    public void SingleShotActionSucceedsWhateverItsLambdaEvaluatesToAndWithResultReportsIt()
+    {
+        var ran = true;
+        tree.Run(new Sequence(tree.Result(new ActionTask(() => ran = false)), tree.Result(ActionTask.WithResult(() => ran))));
+
+        Assert.Equal("ok fail", tree.Take());
+    }
+
+    [Fact]
     public void MultiFrameActionStartsInItsStartTicksFromTheNextUpdateAndIsCancelledOnce()
     {
         var calls = new List<bool>();

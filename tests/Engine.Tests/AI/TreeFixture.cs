@@ -69,12 +69,16 @@ internal sealed class TreeFixture
     public void Finish(string name, bool success) => answers[name] = success ? ActionResult.Success : ActionResult.Failed;
 
     /// <summary>A single-shot action that writes its name and reports <paramref name="result"/>.</summary>
-    public ActionTask Instant(string name, bool result = true) => new(() =>
+    public ActionTask Instant(string name, bool result = true)
     {
-        Events.Add(name);
-        return result;
-    })
-    { Name = name };
+        var task = ActionTask.WithResult(() =>
+        {
+            Events.Add(name);
+            return result;
+        });
+        task.Name = name;
+        return task;
+    }
 
     /// <summary>Writes "ok" or "fail" when <paramref name="node"/> reports its result.</summary>
     public Observer Result(Node node) => new(() => { }, succeeded => Events.Add(succeeded ? "ok" : "fail"), node);
