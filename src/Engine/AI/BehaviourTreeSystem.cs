@@ -10,8 +10,10 @@ public sealed class BehaviourTreeSystem : EngineSystem
 {
     private readonly Dictionary<string, Blackboard> sharedBlackboards = new(StringComparer.Ordinal);
 
-    /// <summary>The clock of every tree built without one of its own.</summary>
-    public Clock Clock { get; } = new();
+    public BehaviourTreeSystem() => Clock = new Clock(() => World.Random.Value);
+
+    /// <summary>The clock of every tree built without one of its own; its timer variance draws on the world's seeded source.</summary>
+    public Clock Clock { get; }
 
     /// <summary>The blackboard shared under <paramref name="name"/>, created on first use.</summary>
     public Blackboard GetSharedBlackboard(string name)
