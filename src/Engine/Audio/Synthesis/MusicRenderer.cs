@@ -64,16 +64,17 @@ internal static class MusicRenderer
                 Array.Resize(ref mixed, start + samples.Length);
             }
 
-            // A voice plays one note at a time: the next note cuts this one's release short with a brief fade.
+            // A voice plays one note at a time: a note still ringing fades out just before the voice's next one.
             var gain = note.Gain * track.Volume;
             var cut = note.NextStartBeat < double.MaxValue
                 ? (int)Math.Round(note.NextStartBeat * secondsPerBeat * SoundSynthesizer.SampleRate) - start
                 : int.MaxValue;
-            var count = (int)Math.Min(samples.Length, (long)cut + CutFadeSamples);
+            var count = Math.Min(samples.Length, cut);
+            var fadeFrom = cut - CutFadeSamples;
             for (var i = 0; i < count; i++)
             {
                 var at = start + i;
-                var fade = i < cut ? 1f : 1f - ((float)(i - cut) / CutFadeSamples);
+                var fade = i < fadeFrom ? 1f : (float)(cut - i) / CutFadeSamples;
                 mixed[at < length || !track.Loop ? at : at % length] += samples[i] * gain * fade;
             }
         }

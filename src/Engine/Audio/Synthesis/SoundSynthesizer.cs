@@ -154,7 +154,8 @@ public static class SoundSynthesizer
             {
                 flanger[i & (FlangerBufferLength - 1)] = (float)sample;
                 var delay = (int)Math.Clamp(flangerDelay, 0, FlangerBufferLength - 1);
-                sample += flanger[(i - delay) & (FlangerBufferLength - 1)];
+                // Half of each, so the flanged sound keeps the description's volume as its peak.
+                sample = (sample + flanger[(i - delay) & (FlangerBufferLength - 1)]) * 0.5;
                 flangerDelay += flangerStep;
             }
 
