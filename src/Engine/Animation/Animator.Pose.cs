@@ -21,6 +21,8 @@ public sealed partial class Animator
 
     private PoseSample[] total = [];
 
+    private bool partsBound;
+
     private void BindParts(CompiledController prepared)
     {
         var paths = prepared.Paths;
@@ -42,6 +44,16 @@ public sealed partial class Animator
         blendFrom = new PoseSample[layerOutput.Length];
         total = new PoseSample[paths.Length];
         Array.Fill(layerOutput, PoseSample.Rest);
+        partsBound = true;
+    }
+
+    private void UnbindParts()
+    {
+        bindings = [];
+        layerOutput = [];
+        blendFrom = [];
+        total = [];
+        partsBound = false;
     }
 
     private void StartBlend(int layer, float seconds)

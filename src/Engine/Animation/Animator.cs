@@ -123,10 +123,7 @@ public sealed partial class Animator : Behaviour
         parameters = [];
         consumed = [];
         layers = [];
-        bindings = [];
-        layerOutput = [];
-        blendFrom = [];
-        total = [];
+        UnbindParts();
         system = null;
         needsReset = false;
         broken = false;
@@ -134,7 +131,13 @@ public sealed partial class Animator : Behaviour
         SystemIndex = -1;
     }
 
-    protected internal override void Awake() => Ready();
+    protected internal override void Awake()
+    {
+        if (Ready() && !partsBound)
+        {
+            BindParts(compiled!);
+        }
+    }
 
     protected internal override void OnEnable()
     {
@@ -160,7 +163,7 @@ public sealed partial class Animator : Behaviour
     {
         compiled = null;
         layers = [];
-        bindings = [];
+        UnbindParts();
         if (controller is null)
         {
             return;
@@ -182,7 +185,14 @@ public sealed partial class Animator : Behaviour
         parameters = new bool[prepared.ParameterNames.Length];
         consumed = new bool[parameters.Length];
         layers = new LayerState[prepared.Layers.Length];
-        BindParts(prepared);
+
+        // Calls may reach an animator before its Awake, while its object is still being built: the parts' rest
+        // poses are taken only once it wakes.
+        if (Awoken)
+        {
+            BindParts(prepared);
+        }
+
         ResetPlayback();
     }
 

@@ -116,6 +116,30 @@ public sealed class AnimatorPoseTests : IDisposable
         AssertClose(new Vector3(1, 1, 0), barrel.LocalPosition);
     }
 
+    [Fact]
+    public void TemplateMayAskItsAnimatorBeforeItsPartsExist()
+    {
+        var controller = new AnimatorController { Name = "lift" };
+        controller.AddLayer("Base Layer").AddState("up", loop: true).Track("Arm").Move(0, Vector3.UnitY);
+        host.World.Templates.Register("Units/Lifter", () =>
+        {
+            var root = new SceneObject("lifter");
+            var animator = root.AddComponent<Animator>();
+            animator.Controller = controller;
+            Assert.True(animator.HasState(-1, "up"));
+            var arm = new SceneObject("Arm");
+            arm.Transform.SetParent(root.Transform, worldPositionStays: false);
+            arm.Transform.LocalPosition = new Vector3(0, 0, 2);
+            return root;
+        });
+
+        var unit = EngineObject.Instantiate("Units/Lifter");
+        host.Step();
+
+        AssertClose(new Vector3(0, 1, 2), unit.Transform.Find("Arm")!.LocalPosition);
+        Assert.Empty(host.Log.Warnings);
+    }
+
     private static PoseCurve Linear(params (float Time, Vector3 Value)[] keys)
     {
         var curve = new PoseCurve { Interpolation = CurveInterpolation.Linear };
