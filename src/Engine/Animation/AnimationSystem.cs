@@ -9,8 +9,6 @@ public sealed class AnimationSystem : EngineSystem
     private readonly Roster<CutscenePlayer> cutscenes = new();
     private readonly Roster<Animator> animators = new();
 
-    public int AnimatorCount => animators.Count;
-
     internal void Add(Animator animator) => animator.SystemIndex = animators.Add(animator);
 
     internal void Remove(Animator animator)
@@ -87,8 +85,6 @@ public sealed class AnimationSystem : EngineSystem
         private int holes;
 
         public List<T?> Slots { get; } = [];
-
-        public int Count => Slots.Count - holes;
 
         public int Add(T member)
         {

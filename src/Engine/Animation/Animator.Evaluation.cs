@@ -37,7 +37,7 @@ public sealed partial class Animator
             }
         }
 
-        ApplyPose(deltaTime);
+        ApplyPose();
     }
 
     private void AdvanceLayer(CompiledController prepared, int index, float deltaTime)

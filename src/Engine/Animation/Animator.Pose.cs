@@ -68,7 +68,7 @@ public sealed partial class Animator
         }
     }
 
-    private void ApplyPose(float deltaTime)
+    private void ApplyPose()
     {
         var parts = bindings.Length;
         if (parts == 0)

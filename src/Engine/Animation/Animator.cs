@@ -235,7 +235,7 @@ public sealed partial class Animator : Behaviour
             var target = layer < 0 ? 0 : layer;
             if (target < layers.Length && float.IsFinite(normalizedTime))
             {
-                layers[target].Time = normalizedTime;
+                layers[target].Time = Math.Max(0f, normalizedTime);
                 layers[target].FreshStart = true;
             }
 
@@ -258,7 +258,7 @@ public sealed partial class Animator : Behaviour
             normalizedTime = 0f;
         }
 
-        EnterState(foundLayer, state, normalizedTime, blendSeconds);
+        EnterState(foundLayer, state, Math.Max(0f, normalizedTime), blendSeconds);
     }
 
     private bool FindState(string stateName, int layer, out int foundLayer, out int state)

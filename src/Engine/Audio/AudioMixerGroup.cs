@@ -6,7 +6,6 @@ namespace Kelvane.Engine.Audio;
 /// </summary>
 public sealed class AudioMixerGroup
 {
-    private readonly List<AudioMixerGroup> children = [];
     private float volume = 1f;
 
     internal AudioMixerGroup(string name, AudioMixerGroup? parent)
@@ -14,7 +13,6 @@ public sealed class AudioMixerGroup
         Name = name;
         Parent = parent;
         Path = parent is null ? name : parent.Path + "/" + name;
-        parent?.children.Add(this);
     }
 
     public string Name { get; }
@@ -24,8 +22,6 @@ public sealed class AudioMixerGroup
 
     /// <summary>The group this one feeds; null for the master group.</summary>
     public AudioMixerGroup? Parent { get; }
-
-    public IReadOnlyList<AudioMixerGroup> Children => children;
 
     /// <summary>Linear gain, clamped to 0..1.</summary>
     public float Volume

@@ -38,11 +38,5 @@ public static class WavWriter
         return bytes;
     }
 
-    public static void Write(AudioClip clip, Stream stream)
-    {
-        ArgumentNullException.ThrowIfNull(stream);
-        stream.Write(ToBytes(clip));
-    }
-
     public static void WriteFile(AudioClip clip, string path) => File.WriteAllBytes(path, ToBytes(clip));
 }
