@@ -8,6 +8,8 @@ namespace Kelvane.Engine.AI;
 /// </summary>
 public sealed class BehaviourTreeSystem : EngineSystem
 {
+    public override int Order => SystemOrder.BehaviourTrees;
+
     private readonly Dictionary<string, Blackboard> sharedBlackboards = new(StringComparer.Ordinal);
 
     public BehaviourTreeSystem() => Clock = new Clock(() => World.Random.Value);

@@ -6,6 +6,8 @@ namespace Kelvane.Engine.Animation;
 /// <summary>Advances the enabled cutscene players and animators once per frame by the scaled frame time, after the routines.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Animation;
+
     private readonly Roster<CutscenePlayer> cutscenes = new();
     private readonly Roster<Animator> animators = new();
 

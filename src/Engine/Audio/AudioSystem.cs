@@ -8,6 +8,8 @@ namespace Kelvane.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Audio;
+
     private readonly List<AudioSource> sources = [];
     private IAudioBackend backend = new NullAudioBackend();
 

@@ -9,6 +9,8 @@ namespace Kelvane.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Tweening;
+
     private readonly List<Tween> tweens = [];
     private bool dirty;
 
