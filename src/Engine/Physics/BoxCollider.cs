@@ -13,14 +13,14 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            size = value;
+            size = new Vector3(NotNegative(value.X, nameof(Size)), NotNegative(value.Y, nameof(Size)), NotNegative(value.Z, nameof(Size)));
             ShapeChanged();
         }
     }
 
     internal override ColliderShape ComputeShape()
     {
-        var t = Transform;
-        return ColliderShape.Box(t.TransformPoint(Center), t.Rotation, Vector3.Abs(size * t.LossyScale) * 0.5f);
+        var worldCenter = WorldPose(out var rotation, out var scale);
+        return ColliderShape.Box(worldCenter, rotation, Vector3.Abs(size * scale) * 0.5f);
     }
 }

@@ -17,7 +17,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            radius = value;
+            radius = NotNegative(value, nameof(Radius));
             ShapeChanged();
         }
     }
@@ -27,7 +27,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            height = value;
+            height = NotNegative(value, nameof(Height));
             ShapeChanged();
         }
     }
@@ -44,19 +44,16 @@ public sealed class CapsuleCollider : Collider
 
     internal override ColliderShape ComputeShape()
     {
-        var t = Transform;
-        var scale = t.LossyScale;
+        var worldCenter = WorldPose(out var rotation, out var scale);
         var (localAxis, along, across) = direction switch
         {
             CapsuleDirection.X => (Vector3.UnitX, scale.X, MaxAbs(scale.Y, scale.Z)),
             CapsuleDirection.Y => (Vector3.UnitY, scale.Y, MaxAbs(scale.X, scale.Z)),
             _ => (Vector3.UnitZ, scale.Z, MaxAbs(scale.X, scale.Y)),
         };
-        var rotation = t.Rotation;
         var worldRadius = radius * across;
         var halfSegment = MathF.Max(0f, (height * MathF.Abs(along) * 0.5f) - worldRadius);
         var axis = Vector3.Transform(localAxis, rotation) * halfSegment;
-        var worldCenter = t.TransformPoint(Center);
         return ColliderShape.Capsule(worldCenter - axis, worldCenter + axis, worldRadius, rotation);
     }
 }

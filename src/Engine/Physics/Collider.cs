@@ -97,6 +97,27 @@ public abstract class Collider : Behaviour
         Proxy = null;
     }
 
+    /// <summary>The world point of <see cref="Center"/>, the world rotation and the lossy scale of the transform.</summary>
+    private protected Vector3 WorldPose(out Quaternion rotation, out Vector3 scale)
+    {
+        var t = Transform;
+        if (t.ParentInternal is null)
+        {
+            // PERF: a root's pose is its local values; skipping the matrix saves most of a moved collider's update.
+            rotation = t.LocalRotation;
+            scale = t.LocalScale;
+            return center == Vector3.Zero ? t.LocalPosition : t.LocalPosition + Vector3.Transform(center * scale, rotation);
+        }
+
+        rotation = t.Rotation;
+        scale = t.LossyScale;
+        return t.TransformPoint(center);
+    }
+
+    /// <summary>Rejects a negative or undefined dimension, naming the object it was meant for.</summary>
+    private protected float NotNegative(float value, string dimension) =>
+        value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(dimension, $"{dimension} {value} of the {GetType().Name} on '{Name}' must be a finite value of 0 or more.");
+
     /// <summary>The larger magnitude of two scale axes: round shapes scale by their largest axis so they stay round.</summary>
     private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -21,9 +21,9 @@ internal sealed class ColliderProxy
     /// <summary>Creation order of the collider: the tie-break that keeps deliveries and results repeatable.</summary>
     public long Sequence { get; private set; }
 
-    public ColliderShape Shape { get; set; }
-
-    public Bounds Bounds { get; set; }
+    // PERF: fields, so the overlap and ray tests read them in place instead of copying them per candidate.
+    public ColliderShape Shape;
+    public Bounds Bounds;
 
     public int Layer { get; set; }
 
@@ -56,12 +56,17 @@ internal sealed class ColliderProxy
     /// <summary>Too large for the grid: tested against everything instead; the index in the grid's oversized list.</summary>
     public int OversizedIndex { get; set; } = -1;
 
+    // PERF: sized for the usual few cells, so pooled proxies do not grow their lists in the frame loop.
+
     /// <summary>The grid cells holding this proxy, and its slot in each cell's member list.</summary>
-    public List<GridCell> CellRefs { get; } = [];
+    public List<GridCell> CellRefs { get; } = new(8);
 
-    public List<int> CellSlots { get; } = [];
+    public List<int> CellSlots { get; } = new(8);
 
-    public List<TriggerPair> Pairs { get; } = [];
+    /// <summary>Head of the intrusive list of this collider's pairs.</summary>
+    public TriggerPair? FirstPair { get; set; }
+
+    public int PairCount { get; set; }
 
     public void Bind(Collider collider)
     {

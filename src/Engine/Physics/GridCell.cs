@@ -5,5 +5,6 @@ internal sealed class GridCell
 {
     public long Key { get; set; }
 
-    public List<ColliderProxy> Members { get; } = [];
+    // PERF: room for a crowd up front, so recycled cells rarely grow in the frame loop.
+    public List<ColliderProxy> Members { get; } = new(16);
 }

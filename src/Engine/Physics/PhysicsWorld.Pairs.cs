@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Proxies whose shape, filter or cells changed since the last step, with the generation they were queued at.</summary>
     private readonly List<(ColliderProxy Proxy, int Generation)> moved = [];
-    private readonly List<TriggerEvent> events = [];
+    private readonly List<TriggerEvent> events = new(256);
 
     /// <summary>Exits of pairs reset between steps (by the layer matrix), delivered with the next step's events.</summary>
     private readonly List<TriggerEvent> pendingEvents = [];
@@ -60,9 +60,8 @@ public sealed partial class PhysicsWorld
             proxy.Dirty = false;
             proxy.TransformVersion = version;
             proxy.IsTrigger = collider.IsTrigger;
-            var shape = collider.ComputeShape();
-            proxy.Shape = shape;
-            proxy.Bounds = shape.Bounds;
+            proxy.Shape = collider.ComputeShape();
+            proxy.Bounds = proxy.Shape.Bounds;
             grid.Place(proxy);
             QueueMoved(proxy);
         }
@@ -102,14 +101,16 @@ public sealed partial class PhysicsWorld
             }
 
             proxy.Moved = false;
-            for (var k = proxy.Pairs.Count - 1; k >= 0; k--)
+            for (var pair = proxy.FirstPair; pair is not null;)
             {
-                var pair = proxy.Pairs[k];
+                var next = pair.NextFor(proxy);
                 if (pair.Stamp != stepStamp)
                 {
                     events.Add(Event(pair, enter: false));
                     RemovePair(pair);
                 }
+
+                pair = next;
             }
         }
 
@@ -155,7 +156,7 @@ public sealed partial class PhysicsWorld
         }
 
         b.VisitMark = visit;
-        if (!CanPair(a, b) || !a.Bounds.Intersects(b.Bounds) || !ShapeOverlap.Test(a.Shape, b.Shape))
+        if (!CanPair(a, b) || !a.Bounds.Intersects(in b.Bounds) || !ShapeOverlap.Test(in a.Shape, in b.Shape))
         {
             return;
         }
@@ -174,8 +175,8 @@ public sealed partial class PhysicsWorld
         pair.First = aFirst ? a : b;
         pair.Second = aFirst ? b : a;
         pair.Stamp = stepStamp;
-        a.Pairs.Add(pair);
-        b.Pairs.Add(pair);
+        pair.LinkInto(a);
+        pair.LinkInto(b);
         PairCount++;
         events.Add(Event(pair, enter: true));
     }
@@ -189,13 +190,12 @@ public sealed partial class PhysicsWorld
     private static TriggerPair? FindPair(ColliderProxy a, ColliderProxy b)
     {
         // PERF: scan the shorter pair list; a mover is in few areas even when an area holds many movers.
-        var (near, far) = a.Pairs.Count <= b.Pairs.Count ? (a, b) : (b, a);
-        var pairs = near.Pairs;
-        for (var i = 0; i < pairs.Count; i++)
+        var (near, far) = a.PairCount <= b.PairCount ? (a, b) : (b, a);
+        for (var pair = near.FirstPair; pair is not null; pair = pair.NextFor(near))
         {
-            if (ReferenceEquals(pairs[i].Other(near), far))
+            if (ReferenceEquals(pair.Other(near), far))
             {
-                return pairs[i];
+                return pair;
             }
         }
 
@@ -204,8 +204,8 @@ public sealed partial class PhysicsWorld
 
     private void RemovePair(TriggerPair pair)
     {
-        SwapRemove(pair.First.Pairs, pair);
-        SwapRemove(pair.Second.Pairs, pair);
+        pair.UnlinkFrom(pair.First);
+        pair.UnlinkFrom(pair.Second);
         pair.First = null!;
         pair.Second = null!;
         PairCount--;
@@ -215,9 +215,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends every pair of the proxy with an exit at the next step; those still valid then enter again.</summary>
     private void ResetPairs(ColliderProxy proxy)
     {
-        for (var i = proxy.Pairs.Count - 1; i >= 0; i--)
+        while (proxy.FirstPair is { } pair)
         {
-            var pair = proxy.Pairs[i];
             pendingEvents.Add(Event(pair, enter: false));
             RemovePair(pair);
         }
@@ -227,14 +226,6 @@ public sealed partial class PhysicsWorld
 
     private static TriggerEvent Event(TriggerPair pair, bool enter) =>
         new(pair.First, pair.First.Generation, pair.Second, pair.Second.Generation, enter);
-
-    private static void SwapRemove(List<TriggerPair> list, TriggerPair pair)
-    {
-        var index = list.IndexOf(pair);
-        var last = list.Count - 1;
-        list[index] = list[last];
-        list.RemoveAt(last);
-    }
 
     /// <summary>
     /// Delivers the step's events in a fixed order (exits, then enters, each by creation order of the colliders). An

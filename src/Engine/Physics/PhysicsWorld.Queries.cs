@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
 
             proxy.VisitMark = visit;
             if ((mask & (1u << proxy.Layer)) != 0 && (hitTriggers || !proxy.IsTrigger) &&
-                bounds.Intersects(proxy.Bounds) && ShapeOverlap.Test(sphere, proxy.Shape))
+                bounds.Intersects(in proxy.Bounds) && ShapeOverlap.Test(in sphere, in proxy.Shape))
             {
                 results.Add(proxy.Collider);
             }
@@ -131,22 +131,19 @@ public sealed partial class PhysicsWorld
 
         var size = grid.CellSize;
         var occupied = grid.Occupied;
-        var area = new Bounds(
-            new Vector3(occupied.MinX, occupied.MinY, occupied.MinZ) * size,
-            new Vector3(occupied.MaxX + 1, occupied.MaxY + 1, occupied.MaxZ + 1) * size);
         var origin = cast.Origin;
         var direction = cast.Direction;
-        if (!ShapeRaycast.Bounds(area, origin, direction, cast.MaxDistance, out var enter, out var exit))
+        if (!ShapeRaycast.Bounds(grid.BoundsOf(occupied), origin, direction, cast.MaxDistance, out var enter, out var exit))
         {
             return;
         }
 
         var start = origin + (direction * enter);
         var end = origin + (direction * exit);
-        var x = Math.Clamp(grid.CellCoordinate(start.X), occupied.MinX, occupied.MaxX);
-        var y = Math.Clamp(grid.CellCoordinate(start.Y), occupied.MinY, occupied.MaxY);
-        var z = Math.Clamp(grid.CellCoordinate(start.Z), occupied.MinZ, occupied.MaxZ);
-        var crossed = (long)Math.Abs(grid.CellCoordinate(end.X) - x) + Math.Abs(grid.CellCoordinate(end.Y) - y) + Math.Abs(grid.CellCoordinate(end.Z) - z) + 1;
+        var x = Math.Clamp(grid.CellCoordinate(start.X, 0), occupied.MinX, occupied.MaxX);
+        var y = Math.Clamp(grid.CellCoordinate(start.Y, 1), occupied.MinY, occupied.MaxY);
+        var z = Math.Clamp(grid.CellCoordinate(start.Z, 2), occupied.MinZ, occupied.MaxZ);
+        var crossed = (long)Math.Abs(grid.CellCoordinate(end.X, 0) - x) + Math.Abs(grid.CellCoordinate(end.Y, 1) - y) + Math.Abs(grid.CellCoordinate(end.Z, 2) - z) + 1;
         if (crossed > proxies.Count)
         {
             for (var i = 0; i < proxies.Count; i++)
@@ -160,12 +157,12 @@ public sealed partial class PhysicsWorld
         var stepX = Math.Sign(direction.X);
         var stepY = Math.Sign(direction.Y);
         var stepZ = Math.Sign(direction.Z);
-        var nextX = Boundary(origin.X, direction.X, x, size);
-        var nextY = Boundary(origin.Y, direction.Y, y, size);
-        var nextZ = Boundary(origin.Z, direction.Z, z, size);
-        var deltaX = stepX == 0 ? float.PositiveInfinity : size / MathF.Abs(direction.X);
-        var deltaY = stepY == 0 ? float.PositiveInfinity : size / MathF.Abs(direction.Y);
-        var deltaZ = stepZ == 0 ? float.PositiveInfinity : size / MathF.Abs(direction.Z);
+        var nextX = Boundary(origin.X, direction.X, x, size.X);
+        var nextY = Boundary(origin.Y, direction.Y, y, size.Y);
+        var nextZ = Boundary(origin.Z, direction.Z, z, size.Z);
+        var deltaX = stepX == 0 ? float.PositiveInfinity : size.X / MathF.Abs(direction.X);
+        var deltaY = stepY == 0 ? float.PositiveInfinity : size.Y / MathF.Abs(direction.Y);
+        var deltaZ = stepZ == 0 ? float.PositiveInfinity : size.Z / MathF.Abs(direction.Z);
         while (true)
         {
             var members = grid.Find(x, y, z)?.Members;
@@ -203,10 +200,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Distance along the ray to the next cell boundary on one axis.</summary>
+    /// <summary>Distance along the ray to the next cell boundary on one axis (cell k spans (k ± ½) × size).</summary>
     private static float Boundary(float origin, float direction, int cell, float size) =>
-        direction > 0f ? (((cell + 1) * size) - origin) / direction :
-        direction < 0f ? ((cell * size) - origin) / direction :
+        direction > 0f ? (((cell + 0.5f) * size) - origin) / direction :
+        direction < 0f ? (((cell - 0.5f) * size) - origin) / direction :
         float.PositiveInfinity;
 
     private static void Test(ref RayCast cast, ColliderProxy proxy)
@@ -223,8 +220,8 @@ public sealed partial class PhysicsWorld
         }
 
         var limit = cast.Results is null && cast.Found ? cast.Closest.Distance : cast.MaxDistance;
-        if (!ShapeRaycast.Bounds(proxy.Bounds, cast.Origin, cast.Direction, limit, out _, out _) ||
-            !ShapeRaycast.Test(proxy.Shape, cast.Origin, cast.Direction, limit, out var distance, out var normal))
+        if (!ShapeRaycast.Bounds(in proxy.Bounds, cast.Origin, cast.Direction, limit, out _, out _) ||
+            !ShapeRaycast.Test(in proxy.Shape, cast.Origin, cast.Direction, limit, out var distance, out var normal))
         {
             return;
         }

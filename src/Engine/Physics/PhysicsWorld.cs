@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly Stack<ColliderProxy> spareProxies = new();
     private readonly List<Rigidbody> bodies = [];
     private readonly uint[] layerMatrix = new uint[32];
-    private readonly SpatialGrid grid = new(4f);
+    private readonly SpatialGrid grid = new(new Vector3(4f, 64f, 4f));
 
     public PhysicsWorld() => Array.Fill(layerMatrix, uint.MaxValue);
 
@@ -28,13 +28,16 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>How many trigger pairs are currently overlapping.</summary>
     public int PairCount { get; private set; }
 
-    /// <summary>Edge length of the broadphase grid's cells; best near the size of the common trigger areas.</summary>
-    public float CellSize
+    /// <summary>
+    /// Edge lengths of the broadphase grid's cells, best near the size of the common trigger areas. The default is
+    /// 4 × 64 × 4: the battlefield is flat, so height is hardly partitioned; cells are centred on height 0.
+    /// </summary>
+    public Vector3 CellSize
     {
         get => grid.CellSize;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !float.IsFinite(value.X + value.Y + value.Z))
             {
                 throw new ArgumentOutOfRangeException(nameof(value), $"The physics cell size must be positive and finite, not {value}.");
             }
@@ -105,6 +108,13 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         var proxy = spareProxies.Count > 0 ? spareProxies.Pop() : new ColliderProxy();
         proxy.Bind(collider);
+
+        // PERF: the pair pool grows with the colliders, so steps seldom allocate a pair in a scene of the usual density.
+        if (sparePairs.Count + PairCount < proxies.Count)
+        {
+            sparePairs.Push(new TriggerPair());
+        }
+
         proxy.Index = proxies.Count;
         proxies.Add(proxy);
         colliders.Add(collider);
@@ -120,9 +130,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             return;
         }
 
-        for (var i = proxy.Pairs.Count - 1; i >= 0; i--)
+        while (proxy.FirstPair is { } pair)
         {
-            RemovePair(proxy.Pairs[i]);
+            RemovePair(pair);
         }
 
         grid.Remove(proxy);
@@ -220,8 +230,16 @@ public sealed partial class PhysicsWorld : EngineSystem
             var velocity = body.Velocity;
             if (velocity != Vector3.Zero)
             {
+                // PERF: a root moves in local space, which spares building its world matrix just to read its position.
                 var t = body.Transform;
-                t.Position += velocity * dt;
+                if (t.ParentInternal is null)
+                {
+                    t.LocalPosition += velocity * dt;
+                }
+                else
+                {
+                    t.Position += velocity * dt;
+                }
             }
         }
     }

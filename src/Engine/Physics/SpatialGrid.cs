@@ -1,13 +1,20 @@
+using System.Numerics;
+
 namespace Kelvane.Engine.Physics;
 
 /// <summary>
-/// A uniform grid hashed by cell coordinates. Each proxy sits in every cell its bounds touch; proxies that would
+/// A uniform grid hashed by cell coordinates, with cells centred on the origin (so a flat world at height 0 does not
+/// straddle a cell boundary). Each proxy sits in every cell its bounds touch; proxies that would
 /// cover more than <see cref="MaxCellsPerProxy"/> cells go to an oversized list that every search also walks.
-/// Empty cells are returned to a pool, so a settled scene allocates nothing.
+/// Cells stay when they empty, so movers crossing between known cells neither allocate nor rehash; empty cells are
+/// swept out in one go only once they far outnumber the occupied ones.
 /// </summary>
 internal sealed class SpatialGrid
 {
     public const int MaxCellsPerProxy = 64;
+
+    /// <summary>Empty cells tolerated before a sweep, at the least.</summary>
+    private const int EmptyCellAllowance = 4096;
 
     /// <summary>Cell coordinates are clamped to ±2^20 so that three fit in one key.</summary>
     private const int CoordinateLimit = (1 << 20) - 1;
@@ -15,18 +22,20 @@ internal sealed class SpatialGrid
     private readonly Dictionary<long, GridCell> cells = [];
     private readonly Stack<GridCell> spareCells = new();
     private readonly List<ColliderProxy> oversized = [];
-    private float inverseCellSize;
+    private Vector3 inverseCellSize;
     private int gridMembers;
+    private int emptyCells;
 
-    public SpatialGrid(float cellSize) => CellSize = cellSize;
+    public SpatialGrid(Vector3 cellSize) => CellSize = cellSize;
 
-    public float CellSize
+    /// <summary>Edge lengths of a cell along each axis.</summary>
+    public Vector3 CellSize
     {
         get;
         set
         {
             field = value;
-            inverseCellSize = 1f / value;
+            inverseCellSize = Vector3.One / value;
         }
     }
 
@@ -37,15 +46,21 @@ internal sealed class SpatialGrid
 
     public bool IsEmpty => gridMembers == 0;
 
-    public int CellCoordinate(float value)
+    /// <summary>The cell holding <paramref name="value"/> along <paramref name="axis"/>: cell k spans (k ± ½) × size.</summary>
+    public int CellCoordinate(float value, int axis)
     {
-        var cell = MathF.Floor(value * inverseCellSize);
+        var cell = MathF.Floor((value * inverseCellSize[axis]) + 0.5f);
         return cell >= CoordinateLimit ? CoordinateLimit : cell <= -CoordinateLimit ? -CoordinateLimit : (int)cell;
     }
 
     public CellRange RangeOf(in Bounds bounds) => new(
-        CellCoordinate(bounds.Min.X), CellCoordinate(bounds.Min.Y), CellCoordinate(bounds.Min.Z),
-        CellCoordinate(bounds.Max.X), CellCoordinate(bounds.Max.Y), CellCoordinate(bounds.Max.Z));
+        CellCoordinate(bounds.Min.X, 0), CellCoordinate(bounds.Min.Y, 1), CellCoordinate(bounds.Min.Z, 2),
+        CellCoordinate(bounds.Max.X, 0), CellCoordinate(bounds.Max.Y, 1), CellCoordinate(bounds.Max.Z, 2));
+
+    /// <summary>The world box covered by a range of cells.</summary>
+    public Bounds BoundsOf(in CellRange range) => new(
+        (new Vector3(range.MinX, range.MinY, range.MinZ) - new Vector3(0.5f)) * CellSize,
+        (new Vector3(range.MaxX, range.MaxY, range.MaxZ) + new Vector3(0.5f)) * CellSize);
 
     public GridCell? Find(int x, int y, int z) => cells.GetValueOrDefault(Key(x, y, z));
 
@@ -90,6 +105,10 @@ internal sealed class SpatialGrid
                         cell.Key = key;
                         cells.Add(key, cell);
                     }
+                    else if (cell.Members.Count == 0)
+                    {
+                        emptyCells--;
+                    }
 
                     proxy.CellRefs.Add(cell);
                     proxy.CellSlots.Add(cell.Members.Count);
@@ -125,6 +144,10 @@ internal sealed class SpatialGrid
 
         proxy.CellRefs.Clear();
         proxy.CellSlots.Clear();
+        if (emptyCells > EmptyCellAllowance && emptyCells > 2 * (cells.Count - emptyCells))
+        {
+            SweepEmptyCells();
+        }
     }
 
     /// <summary>Swap-removes the member at <paramref name="slot"/>, fixing the slot the moved member records.</summary>
@@ -150,9 +173,22 @@ internal sealed class SpatialGrid
         members.RemoveAt(lastIndex);
         if (members.Count == 0)
         {
-            cells.Remove(cell.Key);
-            spareCells.Push(cell);
+            emptyCells++;
         }
+    }
+
+    private void SweepEmptyCells()
+    {
+        foreach (var (key, cell) in cells)
+        {
+            if (cell.Members.Count == 0)
+            {
+                cells.Remove(key);
+                spareCells.Push(cell);
+            }
+        }
+
+        emptyCells = 0;
     }
 
     private static long Key(int x, int y, int z) =>

@@ -12,15 +12,14 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            radius = value;
+            radius = NotNegative(value, nameof(Radius));
             ShapeChanged();
         }
     }
 
     internal override ColliderShape ComputeShape()
     {
-        var t = Transform;
-        var scale = t.LossyScale;
-        return ColliderShape.Sphere(t.TransformPoint(Center), radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z));
+        var worldCenter = WorldPose(out _, out var scale);
+        return ColliderShape.Sphere(worldCenter, radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z));
     }
 }

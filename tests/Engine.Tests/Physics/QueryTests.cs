@@ -161,14 +161,18 @@ public sealed class QueryTests
         AssertNear(new Vector3(0f, 0.5f, 0f), hit.Point, 1e-3f);
     }
 
-    /// <summary>Random scenes: grid-walked queries must agree with testing every collider one by one.</summary>
+    /// <summary>Random scenes, with small cubic cells or the default tall ones: grid-walked queries must agree with testing every collider one by one.</summary>
     [Theory]
     [InlineData(7, 1f)]
-    [InlineData(8, 4f)]
+    [InlineData(8, 0f)]
     public void QueriesAgreeWithTestingEveryCollider(int seed, float cellSize)
     {
         using var scene = new PhysicsScene();
-        scene.Physics.CellSize = cellSize;
+        if (cellSize > 0f)
+        {
+            scene.Physics.CellSize = new Vector3(cellSize);
+        }
+
         var random = new Random(seed);
         for (var i = 0; i < 150; i++)
         {

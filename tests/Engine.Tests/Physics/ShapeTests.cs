@@ -99,6 +99,20 @@ public sealed class ShapeTests
         AssertNear(new Vector3(0f, 1f, 0f), capsule.ClosestPoint(new Vector3(0f, 9f, 0f)));
     }
 
+    [Fact]
+    public void InvalidSizesAndLayersFailNamingWhatWasWrong()
+    {
+        using var scene = new PhysicsScene();
+        var ball = new SceneObject("Ball").AddComponent<SphereCollider>();
+        var box = ball.SceneObject.AddComponent<BoxCollider>();
+
+        Assert.Contains("'Ball'", Assert.Throws<ArgumentOutOfRangeException>(() => ball.Radius = -1f).Message);
+        Assert.Contains("BoxCollider on 'Ball'", Assert.Throws<ArgumentOutOfRangeException>(() => box.Size = new Vector3(1f, float.NaN, 1f)).Message);
+        Assert.Contains("Layer 32", Assert.Throws<ArgumentOutOfRangeException>(() => scene.Physics.IgnoreLayerCollision(0, 32)).Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Physics.CellSize = Vector3.Zero);
+        Assert.Equal(0.5f, ball.Radius);
+    }
+
     private static ColliderShape Sphere(float x, float radius) => ColliderShape.Sphere(new Vector3(x, 0f, 0f), radius);
 
     private static ColliderShape Capsule(Vector3 a, Vector3 b, float radius) => ColliderShape.Capsule(a, b, radius, Quaternion.Identity);

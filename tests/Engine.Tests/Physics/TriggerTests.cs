@@ -256,7 +256,7 @@ public sealed class TriggerTests
     public void IncrementalPairsMatchAnAllPairsCheck(int seed)
     {
         using var scene = new PhysicsScene();
-        scene.Physics.CellSize = 1.5f;
+        scene.Physics.CellSize = new Vector3(1.5f, 2f, 1.5f);
         var random = new Random(seed);
         var tracked = new HashSet<(string, string)>();
         var objects = new List<SceneObject>();
