@@ -5,8 +5,8 @@ namespace Kelvane.Engine.Physics;
 
 /// <summary>
 /// Base of the collider shapes. An enabled collider on an active object takes part in the physics world: trigger
-/// pairs and queries. A trigger collider reports enter and exit instead of blocking. Its shape follows its object's
-/// transform; its layer is its object's layer.
+/// pairs and queries. Nothing blocks anything: a solid (non-trigger) collider matters as the other side of a trigger
+/// and to queries. Its shape follows its object's transform; its layer is its object's layer.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -17,7 +17,7 @@ public abstract class Collider : Behaviour
     {
     }
 
-    /// <summary>Whether the collider reports trigger enter and exit instead of colliding.</summary>
+    /// <summary>Whether the collider is a trigger: a pair reports enter and exit only with a trigger on one side.</summary>
     public bool IsTrigger
     {
         get => isTrigger;

@@ -12,6 +12,8 @@ internal sealed class ColliderProxy
 
     public Transform Transform { get; private set; } = null!;
 
+    public SceneObject Owner { get; private set; } = null!;
+
     /// <summary>Changes at every registration and unregistration, so stale references can be recognised.</summary>
     public int Generation { get; private set; }
 
@@ -72,6 +74,7 @@ internal sealed class ColliderProxy
     {
         Collider = collider;
         Transform = collider.Transform;
+        Owner = collider.SceneObject;
         Sequence = collider.Sequence;
         Generation++;
         Dirty = true;
@@ -86,6 +89,7 @@ internal sealed class ColliderProxy
     {
         Collider = null!;
         Transform = null!;
+        Owner = null!;
         Body = null;
         Generation++;
         Moved = false;

@@ -39,7 +39,7 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Current.Raycast(ray, out hit, maxDistance, layerMask, queryTriggerInteraction);
 
-    /// <summary>Every hit along the ray, nearest first.</summary>
+    /// <summary>Every hit along the ray, nearest first, in a new array; per-frame code uses the list overload.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var results = new List<RaycastHit>();
@@ -54,7 +54,7 @@ public static class Physics
     public static int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Current.RaycastAll(ray, results, maxDistance, layerMask, queryTriggerInteraction);
 
-    /// <summary>Every collider touching or inside the sphere, in creation order.</summary>
+    /// <summary>Every collider touching or inside the sphere, in creation order, in a new array; per-frame code uses the list overload.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var results = new List<Collider>();

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
             var version = proxy.Transform.Version;
             var transformChanged = version != proxy.TransformVersion;
             var changed = proxy.Dirty || !proxy.InGrid;
-            var layer = collider.SceneObject.Layer;
+            var layer = proxy.Owner.Layer;
             if (layer != proxy.Layer)
             {
                 proxy.Layer = layer;
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
             }
 
             // A body on the collider's own object stays the nearest whatever the hierarchy does; any other may not.
-            if (proxy.BodyDirty || (transformChanged && (proxy.Body is null || !ReferenceEquals(proxy.Body.SceneObject, collider.SceneObject))))
+            if (proxy.BodyDirty || (transformChanged && (proxy.Body is null || !ReferenceEquals(proxy.Body.SceneObject, proxy.Owner))))
             {
                 proxy.BodyDirty = false;
                 var body = Rigidbody.NearestTo(collider);
