@@ -223,6 +223,23 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void ACopiedColliderAndBodyJoinTheWorldOnTheirOwn()
+    {
+        using var scene = new PhysicsScene();
+        scene.Area("Area", Vector3.Zero);
+        var mover = scene.Mover("Mover", Vector3.Zero);
+        scene.Step();
+
+        var copy = EngineObject.Instantiate(mover);
+        copy.GetComponent<TriggerLog>()!.Log = scene.Log;
+        mover.Transform.Position = Outside;
+        scene.Step();
+
+        Assert.Equal("Area+Mover Mover+Area Area-Mover Mover-Area Area+Mover(Clone) Mover(Clone)+Area", scene.Events);
+        Assert.NotSame(mover.GetComponent<Rigidbody>(), copy.GetComponent<Collider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
     public void DynamicBodiesMoveByVelocityInTheFixedStepAndReportWhereTheyArrive()
     {
         using var scene = new PhysicsScene();
