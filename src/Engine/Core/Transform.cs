@@ -321,6 +321,9 @@ public sealed class Transform : Component
 
     internal IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Changes whenever the world pose may have changed (own or a parent's move, reparenting), so caches can skip unmoved transforms.</summary>
+    internal int Version { get; private set; }
+
     internal void InitLocal(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         localPosition = position;
@@ -344,6 +347,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        Version++;
         if (worldDirty && children.Count == 0)
         {
             return;

@@ -1,0 +1,300 @@
+using Kelvane.Engine.Core;
+using Kelvane.Engine.Logging;
+
+namespace Kelvane.Engine.Physics;
+
+/// <summary>Incremental trigger-pair tracking and the delivery of enter and exit.</summary>
+public sealed partial class PhysicsWorld
+{
+    private static readonly Comparison<TriggerEvent> EventOrder = TriggerEvent.Compare;
+
+    /// <summary>Proxies whose shape, filter or cells changed since the last step, with the generation they were queued at.</summary>
+    private readonly List<(ColliderProxy Proxy, int Generation)> moved = [];
+    private readonly List<TriggerEvent> events = new(256);
+
+    /// <summary>Exits of pairs reset between steps (by the layer matrix), delivered with the next step's events.</summary>
+    private readonly List<TriggerEvent> pendingEvents = [];
+    private readonly Stack<TriggerPair> sparePairs = new();
+    private int stepStamp;
+    private int visitStamp;
+
+    /// <summary>
+    /// Brings every registered collider's cached shape, layer, trigger flag, body and grid cells up to date. Changed
+    /// colliders queue for the next pair update; unchanged ones cost a few comparisons.
+    /// </summary>
+    private void Sync()
+    {
+        // PERF: one indexed pass with cheap checks; only changed colliders recompute their shape or touch the grid.
+        for (var i = 0; i < proxies.Count; i++)
+        {
+            var proxy = proxies[i];
+            var collider = proxy.Collider;
+            var version = proxy.Transform.Version;
+            var transformChanged = version != proxy.TransformVersion;
+            var changed = proxy.Dirty || !proxy.InGrid;
+            var layer = proxy.Owner.Layer;
+            if (layer != proxy.Layer)
+            {
+                proxy.Layer = layer;
+                proxy.CollidesWith = layerMatrix[layer];
+                changed = true;
+            }
+
+            // A body on the collider's own object stays the nearest whatever the hierarchy does; any other may not.
+            if (proxy.BodyDirty || (transformChanged && (proxy.Body is null || !ReferenceEquals(proxy.Body.SceneObject, proxy.Owner))))
+            {
+                proxy.BodyDirty = false;
+                var body = Rigidbody.NearestTo(collider);
+                if (!ReferenceEquals(body, proxy.Body))
+                {
+                    proxy.Body = body;
+                    changed = true;
+                }
+            }
+
+            if (!changed && !transformChanged)
+            {
+                continue;
+            }
+
+            proxy.Dirty = false;
+            proxy.TransformVersion = version;
+            proxy.IsTrigger = collider.IsTrigger;
+            proxy.Shape = collider.ComputeShape();
+            proxy.Bounds = proxy.Shape.Bounds;
+            grid.Place(proxy);
+            QueueMoved(proxy);
+        }
+    }
+
+    private void QueueMoved(ColliderProxy proxy)
+    {
+        if (!proxy.Moved)
+        {
+            proxy.Moved = true;
+            moved.Add((proxy, proxy.Generation));
+        }
+    }
+
+    /// <summary>
+    /// Re-tests the pairs of the moved colliders only: new overlaps become pairs with an enter, pairs of moved colliders
+    /// that were not confirmed this step end with an exit. Pairs between unmoved colliders stand as they are.
+    /// </summary>
+    private void UpdatePairs()
+    {
+        stepStamp++;
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var (proxy, generation) = moved[i];
+            if (proxy.Generation == generation)
+            {
+                FindPairs(proxy);
+            }
+        }
+
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var (proxy, generation) = moved[i];
+            if (proxy.Generation != generation)
+            {
+                continue;
+            }
+
+            proxy.Moved = false;
+            for (var pair = proxy.FirstPair; pair is not null;)
+            {
+                var next = pair.NextFor(proxy);
+                if (pair.Stamp != stepStamp)
+                {
+                    events.Add(Event(pair, enter: false));
+                    RemovePair(pair);
+                }
+
+                pair = next;
+            }
+        }
+
+        moved.Clear();
+    }
+
+    private void FindPairs(ColliderProxy proxy)
+    {
+        var visit = ++visitStamp;
+        proxy.VisitMark = visit;
+        if (proxy.OversizedIndex >= 0)
+        {
+            for (var i = 0; i < proxies.Count; i++)
+            {
+                Consider(proxy, proxies[i], visit);
+            }
+
+            return;
+        }
+
+        var cells = proxy.CellRefs;
+        for (var c = 0; c < cells.Count; c++)
+        {
+            var members = cells[c].Members;
+            for (var m = 0; m < members.Count; m++)
+            {
+                Consider(proxy, members[m], visit);
+            }
+        }
+
+        var oversized = grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            Consider(proxy, oversized[i], visit);
+        }
+    }
+
+    private void Consider(ColliderProxy a, ColliderProxy b, int visit)
+    {
+        if (b.VisitMark == visit)
+        {
+            return;
+        }
+
+        b.VisitMark = visit;
+        if (!CanPair(a, b) || !a.Bounds.Intersects(in b.Bounds) || !ShapeOverlap.Test(in a.Shape, in b.Shape))
+        {
+            return;
+        }
+
+        var pair = FindPair(a, b);
+        if (pair is not null)
+        {
+            pair.Stamp = stepStamp;
+            return;
+        }
+
+        pair = sparePairs.Count > 0 ? sparePairs.Pop() : new TriggerPair();
+
+        // The trigger side hears first; between two triggers or two solids, the older collider does.
+        var aFirst = a.IsTrigger != b.IsTrigger ? a.IsTrigger : a.Sequence < b.Sequence;
+        pair.First = aFirst ? a : b;
+        pair.Second = aFirst ? b : a;
+        pair.Stamp = stepStamp;
+        pair.LinkInto(a);
+        pair.LinkInto(b);
+        PairCount++;
+        events.Add(Event(pair, enter: true));
+    }
+
+    private static bool CanPair(ColliderProxy a, ColliderProxy b) =>
+        (a.IsTrigger || b.IsTrigger) &&
+        (a.Body is not null || b.Body is not null) &&
+        !ReferenceEquals(a.Body, b.Body) &&
+        (a.CollidesWith & (1u << b.Layer)) != 0;
+
+    private static TriggerPair? FindPair(ColliderProxy a, ColliderProxy b)
+    {
+        // PERF: scan the shorter pair list; a mover is in few areas even when an area holds many movers.
+        var (near, far) = a.PairCount <= b.PairCount ? (a, b) : (b, a);
+        for (var pair = near.FirstPair; pair is not null; pair = pair.NextFor(near))
+        {
+            if (ReferenceEquals(pair.Other(near), far))
+            {
+                return pair;
+            }
+        }
+
+        return null;
+    }
+
+    private void RemovePair(TriggerPair pair)
+    {
+        pair.UnlinkFrom(pair.First);
+        pair.UnlinkFrom(pair.Second);
+        pair.First = null!;
+        pair.Second = null!;
+        PairCount--;
+        sparePairs.Push(pair);
+    }
+
+    /// <summary>Ends every pair of the proxy with an exit at the next step; those still valid then enter again.</summary>
+    private void ResetPairs(ColliderProxy proxy)
+    {
+        while (proxy.FirstPair is { } pair)
+        {
+            pendingEvents.Add(Event(pair, enter: false));
+            RemovePair(pair);
+        }
+
+        QueueMoved(proxy);
+    }
+
+    private static TriggerEvent Event(TriggerPair pair, bool enter) =>
+        new(pair.First, pair.First.Generation, pair.Second, pair.Second.Generation, enter);
+
+    /// <summary>
+    /// Delivers the step's events in a fixed order (exits, then enters, each by creation order of the colliders). An
+    /// event is dropped as soon as either collider has left the world, even half-delivered.
+    /// </summary>
+    private void Deliver()
+    {
+        for (var i = 0; i < pendingEvents.Count; i++)
+        {
+            events.Add(pendingEvents[i]);
+        }
+
+        pendingEvents.Clear();
+        if (events.Count == 0)
+        {
+            return;
+        }
+
+        events.Sort(EventOrder);
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.IsValid)
+            {
+                Tell(e.First, e.Second, e);
+            }
+
+            if (e.IsValid)
+            {
+                Tell(e.Second, e.First, e);
+            }
+        }
+
+        events.Clear();
+    }
+
+    /// <summary>Calls enter or exit on every behaviour of the receiver's object, enabled or not.</summary>
+    private static void Tell(ColliderProxy receiver, ColliderProxy other, in TriggerEvent e)
+    {
+        var otherCollider = other.Collider;
+        var components = receiver.Collider.SceneObject.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (e.Enter)
+                {
+                    behaviour.OnTriggerEnter(otherCollider);
+                }
+                else
+                {
+                    behaviour.OnTriggerExit(otherCollider);
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, behaviour);
+            }
+
+            if (!e.IsValid)
+            {
+                return;
+            }
+        }
+    }
+}
