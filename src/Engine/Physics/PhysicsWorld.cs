@@ -13,6 +13,8 @@ namespace Kelvane.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
+    public override int Order => SystemOrder.Physics;
+
     private readonly List<ColliderProxy> proxies = [];
     private readonly List<Collider> colliders = [];
     private readonly Stack<ColliderProxy> spareProxies = new();
