@@ -11,6 +11,9 @@ internal sealed class NavMeshQuery
     private const float HeuristicScale = 0.999f;
     private const int MoveSearchLimit = 32;
 
+    // Points this close outside a polygon count as on it: positions on a wall carry float rounding.
+    private const float OnEdgeTolerance = 1e-4f;
+
     // Below this (squared) two funnel points are the same point.
     private const float SamePointSquared = 1f / (16384f * 16384f);
 
@@ -60,7 +63,10 @@ internal sealed class NavMeshQuery
         for (int i = 0, j = count - 1; i < count; j = i++)
         {
             float ax = vx[verts[b + j]], az = vz[verts[b + j]], bx = vx[verts[b + i]], bz = vz[verts[b + i]];
-            if (((bx - ax) * (z - az)) - ((bz - az) * (x - ax)) < -1e-6f)
+            var cross = ((bx - ax) * (z - az)) - ((bz - az) * (x - ax));
+
+            // Outside by more than the tolerance: the cross product is the distance times the edge length.
+            if (cross < 0 && cross * cross > OnEdgeTolerance * OnEdgeTolerance * (((bx - ax) * (bx - ax)) + ((bz - az) * (bz - az))))
             {
                 return false;
             }
