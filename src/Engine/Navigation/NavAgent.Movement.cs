@@ -15,7 +15,7 @@ public sealed partial class NavAgent
 
     internal int CrowdIndex { get; set; } = -1;
 
-    /// <summary>The push the crowd gives this frame, in units per second.</summary>
+    /// <summary>How far the crowd pushes the agent this frame.</summary>
     internal Vector2 Separation { get; set; }
 
     /// <summary>Whether this frame the agent overlaps one that has come to rest at the same destination.</summary>
@@ -41,7 +41,8 @@ public sealed partial class NavAgent
             return;
         }
 
-        var current = Transform.Position;
+        // Written values read back with rounding under a parent; anything beyond that is a move from outside.
+        var current = ReadPosition();
         if (Vector3.DistanceSquared(current, written) <= 1e-8f)
         {
             return;
@@ -68,6 +69,7 @@ public sealed partial class NavAgent
 
         var corners = path.Corners;
         var desired = Vector2.Zero;
+        var leftBefore = 0f;
         if (hasPath)
         {
             // Pushed well away from where it came to rest, the agent walks back.
@@ -79,8 +81,9 @@ public sealed partial class NavAgent
             if (!resting)
             {
                 AdvanceCorners();
+                leftBefore = DistanceLeft();
                 var toCorner = new Vector2(corners[nextCorner].X - position.X, corners[nextCorner].Z - position.Z);
-                var left = DistanceLeft() - stoppingDistance;
+                var left = leftBefore - stoppingDistance;
                 var length = toCorner.Length();
                 if (left <= ArriveEpsilon)
                 {
@@ -110,8 +113,7 @@ public sealed partial class NavAgent
         }
 
         velocity = new Vector3(v.X, 0, v.Y);
-        var leftBefore = hasPath ? DistanceLeft() : 0f;
-        step += Separation * dt;
+        step += Separation;
         if (step.LengthSquared() >= 1e-12f)
         {
             MoveTo(position.X + step.X, position.Z + step.Y, scratch);
@@ -169,8 +171,9 @@ public sealed partial class NavAgent
     /// <summary>Moves to a point over the mesh, clamped by its walls; entering another polygon re-pulls the path.</summary>
     private void MoveTo(float x, float z, List<int> visited)
     {
-        var reached = mesh!.Query.MoveAlongSurface(polygon, position, x, z, out var point, visited);
-        position = new Vector3(point.X, mesh.Query.HeightAt(reached, point.X, point.Y), point.Y);
+        var query = mesh!.Query;
+        var reached = query.MoveAlongSurface(polygon, position, x, z, out var point);
+        position = new Vector3(point.X, query.HeightAt(reached, point.X, point.Y), point.Y);
         if (reached == polygon)
         {
             return;
@@ -179,16 +182,20 @@ public sealed partial class NavAgent
         polygon = reached;
         if (hasPath)
         {
-            MergeIntoCorridor(visited);
-            Repull(path.Status);
+            query.LastMoveRoute(reached, visited);
+            if (MergeIntoCorridor(visited))
+            {
+                Repull(path.Status);
+            }
         }
     }
 
     /// <summary>
-    /// Makes the corridor start at the polygon just entered: either it is further along the corridor, or the agent
-    /// strayed and the polygons it crossed lead back to the corridor.
+    /// Makes the corridor start at the polygon just entered. Moving on along the corridor keeps the corners (the
+    /// rest of a shortest path is the shortest path from any point on it); an agent that strayed gets the polygons it
+    /// crossed put in front, leading back, and needs its corners pulled again: then this returns true.
     /// </summary>
-    private void MergeIntoCorridor(List<int> visited)
+    private bool MergeIntoCorridor(List<int> visited)
     {
         for (var v = visited.Count - 1; v >= 0; v--)
         {
@@ -204,21 +211,36 @@ public sealed partial class NavAgent
                 corridor.Insert(0, visited[k]);
             }
 
-            return;
+            return v < visited.Count - 1;
         }
 
         corridor.Clear();
         corridor.Add(polygon);
+        return true;
     }
 
     private void TurnTowards(Vector2 direction, float dt)
     {
-        var forward = Transform.Forward;
+        var root = Transform.Parent is null;
+        var forward = Vector3.Transform(Rotations.Forward, root ? Transform.LocalRotation : Transform.Rotation);
         var current = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
         var target = MathF.Atan2(direction.X, direction.Y) * Rotations.Rad2Deg;
         var delta = target - current;
         delta -= 360f * MathF.Floor((delta + 180f) / 360f);
+        if (MathF.Abs(delta) < 1e-3f && MathF.Abs(forward.Y) < 1e-4f)
+        {
+            return;
+        }
+
         var maxTurn = angularSpeed * dt;
-        Transform.Rotation = Rotations.AngleAxis(current + Math.Clamp(delta, -maxTurn, maxTurn), Rotations.Up);
+        var turned = Rotations.AngleAxis(current + Math.Clamp(delta, -maxTurn, maxTurn), Rotations.Up);
+        if (root)
+        {
+            Transform.LocalRotation = turned;
+        }
+        else
+        {
+            Transform.Rotation = turned;
+        }
     }
 }

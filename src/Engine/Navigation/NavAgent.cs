@@ -8,7 +8,9 @@ namespace Kelvane.Engine.Navigation;
 /// Walks its object over the scene's navigation mesh to a destination: along the corners of the shortest path, within
 /// its speed, acceleration and turning limits, kept apart from other agents and never off the mesh. The navigation
 /// system moves every agent once per frame, after the routines and before the late updates. While enabled the agent
-/// is placed on the mesh (its object snaps onto the surface) once it stands within the mesh's query extents.
+/// is placed on the mesh (its object snaps onto the surface) once it stands within the mesh's query extents. A move
+/// made to its object from outside (a knock-back) is taken over: the horizontal part is walked over the mesh, clamped
+/// by its walls, and the vertical part is kept as a height above the surface until the next warp.
 /// </summary>
 public sealed partial class NavAgent : Behaviour
 {
@@ -167,7 +169,13 @@ public sealed partial class NavAgent : Behaviour
         requestedTarget = target;
         destination = end;
         var complete = navigation!.Paths.Corridor(mesh, polygon, endPolygon, position, end, corridor);
+
+        // PERF: room for detours and their corners now, so that walking the path never grows the lists.
+        corridor.EnsureCapacity(corridor.Count * 2);
+        path.CornerList.EnsureCapacity(corridor.Count * 2);
+        lengthAfter.EnsureCapacity(corridor.Count * 2);
         hasPath = true;
+        resting = false;
         Repull(complete ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial);
         return true;
     }
@@ -224,7 +232,7 @@ public sealed partial class NavAgent : Behaviour
         Unplace();
     }
 
-    /// <summary>The mesh was replaced: the agent is placed afresh on the new one.</summary>
+    /// <summary>Takes the agent off the mesh (disabled, or the mesh replaced); while enabled it is placed afresh.</summary>
     internal void Unplace()
     {
         mesh = null;
@@ -248,7 +256,7 @@ public sealed partial class NavAgent : Behaviour
     private bool TryPlace()
     {
         var current = navigation?.Mesh;
-        if (current is null || !current.FindNearestPolygon(Transform.Position, out var nearestPolygon, out var point))
+        if (current is null || !current.FindNearestPolygon(ReadPosition(), out var nearestPolygon, out var point))
         {
             return false;
         }
@@ -290,16 +298,24 @@ public sealed partial class NavAgent : Behaviour
 
         // Corner 0 is where the agent stands; a path of one corner starts and ends there.
         nextCorner = Math.Min(1, corners.Count - 1);
-        resting = false;
     }
 
     /// <summary>Distance along the path from the agent to its end.</summary>
     private float DistanceLeft() => Vector3.Distance(position, path.Corners[nextCorner]) + lengthAfter[nextCorner];
 
+    // PERF: a root object's local values are its world values, and reading them needs no matrix.
+    private Vector3 ReadPosition() => Transform.Parent is null ? Transform.LocalPosition : Transform.Position;
+
     private void WriteTransform()
     {
         written = new Vector3(position.X, position.Y + heightOffset, position.Z);
-        Transform.Position = written;
-        written = Transform.Position;
+        if (Transform.Parent is null)
+        {
+            Transform.LocalPosition = written;
+        }
+        else
+        {
+            Transform.Position = written;
+        }
     }
 }

@@ -15,18 +15,6 @@ public sealed class NavMeshPath
     /// <summary>The sum of the distances between consecutive corners.</summary>
     public float Length { get; private set; }
 
-    /// <summary>Copies as many corners as fit and returns how many were copied.</summary>
-    public int GetCorners(Span<Vector3> results)
-    {
-        var count = Math.Min(results.Length, corners.Count);
-        for (var i = 0; i < count; i++)
-        {
-            results[i] = corners[i];
-        }
-
-        return count;
-    }
-
     public void Clear()
     {
         corners.Clear();

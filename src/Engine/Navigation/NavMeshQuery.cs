@@ -27,6 +27,8 @@ internal sealed class NavMeshQuery
     private readonly int[] heap;
     private readonly int[] heapIndex;
     private readonly int[] moveQueue = new int[MoveSearchLimit];
+    private Vector3[] portalLeft = new Vector3[64];
+    private Vector3[] portalRight = new Vector3[64];
     private int heapCount;
     private int currentStamp;
 
@@ -267,56 +269,63 @@ internal sealed class NavMeshQuery
 
         if (corridor.Count > 1)
         {
-            Vector3 apex = start, portalLeft = start, portalRight = start;
-            int apexIndex = 0, leftIndex = 0, rightIndex = 0;
-            for (var i = 0; i < corridor.Count; i++)
+            // PERF: portals once up front; the funnel revisits them after each corner it finds.
+            var portals = corridor.Count;
+            if (portalLeft.Length < portals)
             {
-                Vector3 left, right;
-                if (i + 1 < corridor.Count)
+                Array.Resize(ref portalLeft, Math.Max(portals, portalLeft.Length * 2));
+                Array.Resize(ref portalRight, portalLeft.Length);
+            }
+
+            for (var i = 0; i + 1 < portals; i++)
+            {
+                Portal(corridor[i], corridor[i + 1], out portalLeft[i], out portalRight[i]);
+            }
+
+            portalLeft[portals - 1] = portalRight[portals - 1] = end;
+            Vector3 apex = start, left = start, right = start;
+            int apexIndex = 0, leftIndex = 0, rightIndex = 0;
+            for (var i = 0; i < portals; i++)
+            {
+                var newLeft = portalLeft[i];
+                var newRight = portalRight[i];
+                if (i == 0 && DistanceToSegmentSquaredXZ(start, newLeft, newRight) < 0.001f * 0.001f)
                 {
-                    Portal(corridor[i], corridor[i + 1], out left, out right);
-                    if (i == 0 && DistanceToSegmentSquaredXZ(start, left, right) < 0.001f * 0.001f)
-                    {
-                        continue;
-                    }
-                }
-                else
-                {
-                    left = right = end;
+                    continue;
                 }
 
-                if (Area2(apex, portalRight, right) <= 0)
+                if (Area2(apex, right, newRight) <= 0)
                 {
-                    if (SamePoint(apex, portalRight) || Area2(apex, portalLeft, right) > 0)
+                    if (SamePoint(apex, right) || Area2(apex, left, newRight) > 0)
                     {
-                        portalRight = right;
+                        right = newRight;
                         rightIndex = i;
                     }
                     else
                     {
-                        apex = portalLeft;
+                        apex = left;
                         apexIndex = leftIndex;
                         AddCorner(corners, apex);
-                        portalLeft = portalRight = apex;
+                        left = right = apex;
                         leftIndex = rightIndex = apexIndex;
                         i = apexIndex;
                         continue;
                     }
                 }
 
-                if (Area2(apex, portalLeft, left) >= 0)
+                if (Area2(apex, left, newLeft) >= 0)
                 {
-                    if (SamePoint(apex, portalLeft) || Area2(apex, portalRight, left) < 0)
+                    if (SamePoint(apex, left) || Area2(apex, right, newLeft) < 0)
                     {
-                        portalLeft = left;
+                        left = newLeft;
                         leftIndex = i;
                     }
                     else
                     {
-                        apex = portalRight;
+                        apex = right;
                         apexIndex = rightIndex;
                         AddCorner(corners, apex);
-                        portalLeft = portalRight = apex;
+                        left = right = apex;
                         leftIndex = rightIndex = apexIndex;
                         i = apexIndex;
                     }
@@ -330,10 +339,10 @@ internal sealed class NavMeshQuery
     /// <summary>
     /// Moves from a point in <paramref name="startPolygon"/> towards a target, staying on the mesh: the result is the
     /// target when it can be reached within the polygons near the move, else the nearest point of their walls (so a
-    /// move into a wall slides along it). Returns the polygon reached; <paramref name="visited"/> gets the polygons
-    /// from the start polygon to it.
+    /// move into a wall slides along it). Returns the polygon reached; <see cref="LastMoveRoute"/> then gives the
+    /// polygons crossed on the way.
     /// </summary>
-    public int MoveAlongSurface(int startPolygon, Vector3 start, float targetX, float targetZ, out Vector2 reached, List<int>? visited)
+    public int MoveAlongSurface(int startPolygon, Vector3 start, float targetX, float targetZ, out Vector2 reached)
     {
         NextStamp();
         var head = 0;
@@ -394,18 +403,19 @@ internal sealed class NavMeshQuery
             reached = new Vector2(start.X, start.Z);
         }
 
-        if (visited is not null)
-        {
-            visited.Clear();
-            for (var p = bestPolygon; p >= 0; p = parent[p])
-            {
-                visited.Add(p);
-            }
+        return bestPolygon;
+    }
 
-            visited.Reverse();
+    /// <summary>The polygons from the start of the last <see cref="MoveAlongSurface"/> to <paramref name="reached"/>.</summary>
+    public void LastMoveRoute(int reached, List<int> route)
+    {
+        route.Clear();
+        for (var p = reached; p >= 0; p = parent[p])
+        {
+            route.Add(p);
         }
 
-        return bestPolygon;
+        route.Reverse();
     }
 
     /// <summary>The shared edge from polygon a into its neighbour b: its left and right ends as seen crossing it.</summary>

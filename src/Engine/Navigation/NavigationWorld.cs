@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kelvane.Engine.Core;
 
 namespace Kelvane.Engine.Navigation;
@@ -40,8 +41,11 @@ public sealed class NavigationWorld : EngineSystem
     /// <summary>The enabled agents, for debug drawing of their paths.</summary>
     public IReadOnlyList<NavAgent> Agents => agents;
 
-    /// <summary>How hard overlapping agents push apart: the push at full overlap, as a share of the agent's speed.</summary>
-    public float SeparationWeight { get; set; } = 0.5f;
+    /// <summary>
+    /// How fast overlapping agents part: the rate (per second) at which their overlap is taken away. A push never
+    /// moves an agent further in a frame than it can walk.
+    /// </summary>
+    public float SeparationRate { get; set; } = 12f;
 
     // Before other per-frame systems, so that tweens moving an agent's object this frame act on its new position.
     public override int Order => -100;
@@ -89,17 +93,23 @@ public sealed class NavigationWorld : EngineSystem
         }
 
         neighbours.Build(agents);
+        var share = 1f - MathF.Exp(-SeparationRate * dt);
         for (var i = 0; i < agents.Count; i++)
         {
             var agent = agents[i];
-            var push = neighbours.Push(i, out var touchesRestingPeer);
-            agent.Separation = agent.Movable ? push * (SeparationWeight * agent.Speed) : default;
-            agent.TouchesRestingPeer = touchesRestingPeer;
+            agent.Separation = agent.Movable ? Limit(neighbours.Push(i) * share, agent.Speed * dt) : default;
+            agent.TouchesRestingPeer = neighbours.TouchesRestingPeer(i);
         }
 
         for (var i = 0; i < agents.Count; i++)
         {
             agents[i].Step(dt, scratch);
         }
+    }
+
+    private static Vector2 Limit(Vector2 v, float length)
+    {
+        var squared = v.LengthSquared();
+        return squared > length * length ? v * (length / MathF.Sqrt(squared)) : v;
     }
 }

@@ -8,16 +8,13 @@ namespace Kelvane.Engine.Navigation;
 /// </summary>
 internal sealed class NeighbourGrid
 {
-    private float[] xs = new float[64];
-    private float[] zs = new float[64];
-    private float[] radii = new float[64];
-    private int[] cellX = new int[64];
-    private int[] cellZ = new int[64];
     private int[] bucketOf = new int[64];
+    private Vector2[] pushes = new Vector2[64];
+    private bool[] touches = new bool[64];
     private int[] bucketStart = new int[129];
-    private int[] members = new int[64];
-    private bool[] resting = new bool[64];
-    private Vector3[] goals = new Vector3[64];
+
+    // PERF: agent data copied in bucket order, so a bucket's agents are read from consecutive memory.
+    private Agent[] slots = new Agent[64];
     private int count;
     private int mask;
     private float cellSize;
@@ -25,18 +22,13 @@ internal sealed class NeighbourGrid
     public void Build(List<NavAgent> agents)
     {
         count = agents.Count;
-        if (xs.Length < count)
+        if (slots.Length < count)
         {
-            var size = Math.Max(count, xs.Length * 2);
-            Array.Resize(ref xs, size);
-            Array.Resize(ref zs, size);
-            Array.Resize(ref radii, size);
-            Array.Resize(ref cellX, size);
-            Array.Resize(ref cellZ, size);
+            var size = Math.Max(count, slots.Length * 2);
             Array.Resize(ref bucketOf, size);
-            Array.Resize(ref members, size);
-            Array.Resize(ref resting, size);
-            Array.Resize(ref goals, size);
+            Array.Resize(ref pushes, size);
+            Array.Resize(ref touches, size);
+            Array.Resize(ref slots, size);
         }
 
         var buckets = 64;
@@ -54,16 +46,7 @@ internal sealed class NeighbourGrid
         var largest = 0.05f;
         for (var i = 0; i < count; i++)
         {
-            var agent = agents[i];
-            var p = agent.MeshPosition;
-            xs[i] = p.X;
-            zs[i] = p.Z;
-
-            // Agents off the mesh take no part; a negative radius marks them.
-            radii[i] = agent.IsOnNavMesh ? agent.Radius : -1f;
-            resting[i] = agent.IsResting;
-            goals[i] = agent.HasPath ? agent.Goal : new Vector3(float.NaN);
-            largest = MathF.Max(largest, radii[i]);
+            largest = MathF.Max(largest, agents[i].IsOnNavMesh ? agents[i].Radius : 0);
         }
 
         // Overlapping agents are less than two of the largest radii apart, so they sit in neighbouring cells.
@@ -71,9 +54,8 @@ internal sealed class NeighbourGrid
         Array.Clear(bucketStart, 0, buckets + 1);
         for (var i = 0; i < count; i++)
         {
-            cellX[i] = (int)MathF.Floor(xs[i] / cellSize);
-            cellZ[i] = (int)MathF.Floor(zs[i] / cellSize);
-            bucketOf[i] = Bucket(cellX[i], cellZ[i]);
+            var p = agents[i].MeshPosition;
+            bucketOf[i] = Bucket(CellOf(p.X), CellOf(p.Z));
             bucketStart[bucketOf[i] + 1]++;
         }
 
@@ -85,7 +67,14 @@ internal sealed class NeighbourGrid
         // Counting sort into buckets; bucketStart[b] advances while filling and is shifted back after.
         for (var i = 0; i < count; i++)
         {
-            members[bucketStart[bucketOf[i]]++] = i;
+            var agent = agents[i];
+            var p = agent.MeshPosition;
+            var slot = bucketStart[bucketOf[i]]++;
+
+            // Agents off the mesh take no part; a negative radius marks them. NaN goals (no path) never compare equal.
+            slots[slot] = new Agent(
+                i, p.X, p.Z, agent.IsOnNavMesh ? agent.Radius : -1f, CellOf(p.X), CellOf(p.Z), agent.IsResting,
+                agent.HasPath ? agent.Goal : new Vector3(float.NaN));
         }
 
         for (var b = buckets; b > 0; b--)
@@ -94,64 +83,79 @@ internal sealed class NeighbourGrid
         }
 
         bucketStart[0] = 0;
+        Separate();
     }
+
+    /// <summary>How far agent i should move to take its half of every overlap away.</summary>
+    public Vector2 Push(int i) => pushes[i];
+
+    /// <summary>Whether agent i overlaps an agent resting at the same goal.</summary>
+    public bool TouchesRestingPeer(int i) => touches[i];
 
     /// <summary>
-    /// The sum over the agents overlapping agent i of the direction away from each, weighted by how deep the overlap
-    /// is (1 for agents on the same spot); also whether one of them rests at agent i's goal.
+    /// Visits every overlapping pair once: each side moves away from the other by half the overlap depth, and learns
+    /// whether the other rests at its goal.
     /// </summary>
-    public Vector2 Push(int i, out bool touchesRestingPeer)
+    private void Separate()
     {
-        var push = Vector2.Zero;
-        touchesRestingPeer = false;
-        var r = radii[i];
-        if (r < 0)
+        Array.Clear(pushes, 0, count);
+        Array.Clear(touches, 0, count);
+        for (var a = 0; a < count; a++)
         {
-            return push;
-        }
-
-        for (var dz = -1; dz <= 1; dz++)
-        {
-            for (var dx = -1; dx <= 1; dx++)
+            ref readonly var self = ref slots[a];
+            if (self.Radius < 0)
             {
-                int cx = cellX[i] + dx, cz = cellZ[i] + dz;
-                var bucket = Bucket(cx, cz);
-                for (var k = bucketStart[bucket]; k < bucketStart[bucket + 1]; k++)
-                {
-                    var j = members[k];
-                    if (j == i || radii[j] < 0 || cellX[j] != cx || cellZ[j] != cz)
-                    {
-                        continue;
-                    }
-
-                    var reach = r + radii[j];
-                    var offset = new Vector2(xs[i] - xs[j], zs[i] - zs[j]);
-                    var distanceSquared = offset.LengthSquared();
-                    if (distanceSquared >= reach * reach || reach <= 0)
-                    {
-                        continue;
-                    }
-
-                    // NaN goals (no path) never compare equal.
-                    touchesRestingPeer |= resting[j] && goals[j] == goals[i];
-                    var distance = MathF.Sqrt(distanceSquared);
-                    if (distance > 1e-4f)
-                    {
-                        push += offset * ((reach - distance) / (reach * distance));
-                    }
-                    else
-                    {
-                        // Agents on one spot part along a direction fixed by their order, so runs repeat exactly.
-                        var angle = (i < j ? i : j) * 2.3999632f;
-                        var away = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                        push += i < j ? away : -away;
-                    }
-                }
+                continue;
             }
-        }
 
-        return push;
+            // Its own cell from the next slot on, then the four neighbouring cells "after" it: each pair comes up once.
+            PairWith(a, self, bucketOf[self.Index], a + 1, self.CellX, self.CellZ);
+            PairWith(a, self, Bucket(self.CellX + 1, self.CellZ), 0, self.CellX + 1, self.CellZ);
+            PairWith(a, self, Bucket(self.CellX - 1, self.CellZ + 1), 0, self.CellX - 1, self.CellZ + 1);
+            PairWith(a, self, Bucket(self.CellX, self.CellZ + 1), 0, self.CellX, self.CellZ + 1);
+            PairWith(a, self, Bucket(self.CellX + 1, self.CellZ + 1), 0, self.CellX + 1, self.CellZ + 1);
+        }
     }
 
+    private void PairWith(int a, in Agent self, int bucket, int fromSlot, int cx, int cz)
+    {
+        for (var k = Math.Max(bucketStart[bucket], fromSlot); k < bucketStart[bucket + 1]; k++)
+        {
+            ref readonly var other = ref slots[k];
+            var reach = self.Radius + other.Radius;
+            var offset = new Vector2(self.X - other.X, self.Z - other.Z);
+            var distanceSquared = offset.LengthSquared();
+            if (distanceSquared >= reach * reach || other.CellX != cx || other.CellZ != cz || other.Radius < 0 || k == a)
+            {
+                continue;
+            }
+
+            var distance = MathF.Sqrt(distanceSquared);
+            Vector2 away;
+            if (distance > 1e-4f)
+            {
+                away = offset * ((reach - distance) * 0.5f / distance);
+            }
+            else
+            {
+                // Agents on one spot part along a direction fixed by their order, so runs repeat exactly.
+                var angle = Math.Min(self.Index, other.Index) * 2.3999632f;
+                away = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (reach * 0.5f);
+            }
+
+            pushes[self.Index] += away;
+            pushes[other.Index] -= away;
+
+            // NaN goals (no path) never compare equal.
+            var sameGoal = other.Goal == self.Goal;
+            touches[self.Index] |= sameGoal && other.Resting;
+            touches[other.Index] |= sameGoal && self.Resting;
+        }
+    }
+
+    private int CellOf(float v) => (int)MathF.Floor(v / cellSize);
+
     private int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & mask;
+
+    private readonly record struct Agent(int Index, float X, float Z, float Radius, int CellX, int CellZ, bool Resting, Vector3 Goal);
 }

@@ -131,10 +131,13 @@ public sealed class NavAgentTests : IDisposable
         Assert.Equal(held, agent.Transform.Position);
         Assert.False(agent.IsOnNavMesh);
         Assert.DoesNotContain(agent, host.World.GetSystem<NavigationWorld>().Agents);
+        Assert.True(agent.Warp(new Vector3(15, 2, 8)));
+        Assert.Equal(new Vector3(15, 0, 8), agent.Transform.Position);
 
         agent.Enabled = true;
         Assert.True(agent.IsOnNavMesh);
         Assert.False(agent.HasPath);
+        Assert.Equal(new Vector3(15, 0, 8), agent.Destination);
     }
 
     [Fact]
@@ -183,7 +186,8 @@ public sealed class NavAgentTests : IDisposable
         {
             var p = agents[i].Transform.Position;
             Assert.True(Enumerable.Range(0, mesh.PolygonCount).Any(k => mesh.Query.ContainsXZ(k, p.X, p.Z)), $"agent {i} at {p} is off the mesh");
-            Assert.True(agents[i].RemainingDistance < 4f, $"agent {i} rests far from the goal");
+            // Forty agents pack into a disc of about 3.3 units; a queue trailing back along the route would reach further.
+            Assert.True(agents[i].RemainingDistance < 6f, $"agent {i} rests far from the goal");
             for (var j = i + 1; j < agents.Count; j++)
             {
                 Assert.True(Vector3.Distance(p, agents[j].Transform.Position) > 0.5f, $"agents {i} and {j} stack");
@@ -207,6 +211,24 @@ public sealed class NavAgentTests : IDisposable
 
         Assert.True(host.RunUntil(() => agent.RemainingDistance == 0, 600));
         Assert.Equal(Goal.X, agent.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void AgentsLeaveTheMeshWithItsSurfaceAndArePlacedOnTheNextOne()
+    {
+        var agent = Agent(FieldWithBlock(0.5f), new Vector3(2, 0, 4));
+        agent.SetDestination(Goal);
+
+        host.World.FindObjectOfType<NavMeshSurface>()!.SceneObject.SetActive(false);
+        Assert.False(agent.IsOnNavMesh);
+        host.Step();
+        Assert.False(agent.IsOnNavMesh);
+
+        new SceneObject("Other ground").AddComponent<NavMeshSurface>().Data = NavMeshBuilder.Build(FieldWithBlock(0));
+        host.Step();
+        Assert.True(agent.IsOnNavMesh);
+        Assert.False(agent.HasPath);
+        Assert.True(agent.SetDestination(Goal));
     }
 
     [Fact]

@@ -10,9 +10,6 @@ internal sealed class ConstrainedDelaunay
     /// <summary>Distance under which two points are one, or a point lies on a line.</summary>
     public const double Tolerance = 1e-6;
 
-    /// <summary>The enclosing triangle's corners come first; they belong to no input.</summary>
-    public const int SuperVertexCount = 3;
-
     private readonly Stack<(int Triangle, int Edge)> legalize = new();
     private readonly Stack<(int A, int B)> pendingSegments = new();
     private readonly List<(int A, int B)> crossings = [];
@@ -31,6 +28,8 @@ internal sealed class ConstrainedDelaunay
         var size = Math.Max(Math.Max(maxX - minX, maxZ - minZ), 1.0) * 20.0;
         var cx = (minX + maxX) * 0.5;
         var cz = (minZ + maxZ) * 0.5;
+
+        // An enclosing triangle whose corners belong to no input; faces touching it lie outside every area.
         AddVertex(cx - size, cz - size);
         AddVertex(cx + size, cz - size);
         AddVertex(cx, cz + size);
