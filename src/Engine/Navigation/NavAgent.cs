@@ -170,7 +170,7 @@ public sealed partial class NavAgent : Behaviour
         destination = end;
         var complete = navigation!.Paths.Corridor(mesh, polygon, endPolygon, position, end, corridor);
 
-        // PERF: room for detours and their corners now, so that walking the path never grows the lists.
+        // PERF: room now for straying off the corridor and back, so that walking the path never grows the lists.
         corridor.EnsureCapacity(corridor.Count * 2);
         path.CornerList.EnsureCapacity(corridor.Count * 2);
         lengthAfter.EnsureCapacity(corridor.Count * 2);
