@@ -10,6 +10,8 @@ namespace Kelvane.Engine.Navigation;
 /// </summary>
 public sealed class NavigationWorld : EngineSystem
 {
+    public override int Order => SystemOrder.Navigation;
+
     private readonly List<NavAgent> agents = [];
     private readonly NeighbourGrid neighbours = new();
     private readonly List<int> scratch = [];
