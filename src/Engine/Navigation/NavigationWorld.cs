@@ -10,8 +10,6 @@ namespace Kelvane.Engine.Navigation;
 /// </summary>
 public sealed class NavigationWorld : EngineSystem
 {
-    public override int Order => SystemOrder.Navigation;
-
     private readonly List<NavAgent> agents = [];
     private readonly NeighbourGrid neighbours = new();
     private readonly List<int> scratch = [];
@@ -50,7 +48,7 @@ public sealed class NavigationWorld : EngineSystem
     public float SeparationRate { get; set; } = 12f;
 
     // Before other per-frame systems, so that tweens moving an agent's object this frame act on its new position.
-    public override int Order => -100;
+    public override int Order => SystemOrder.Navigation;
 
     internal PathCache Paths { get; } = new();
 
