@@ -223,8 +223,8 @@ public sealed partial class NavAgent
     {
         var root = Transform.Parent is null;
         var forward = Vector3.Transform(Rotations.Forward, root ? Transform.LocalRotation : Transform.Rotation);
-        var current = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
-        var target = MathF.Atan2(direction.X, direction.Y) * Rotations.Rad2Deg;
+        var current = MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg;
+        var target = MathF.Atan2(direction.X, direction.Y) * MathX.Rad2Deg;
         var delta = target - current;
         delta -= 360f * MathF.Floor((delta + 180f) / 360f);
         if (MathF.Abs(delta) < 1e-3f && MathF.Abs(forward.Y) < 1e-4f)
