@@ -12,8 +12,6 @@ public sealed class RuntimeEvent(EventConfigs.EventDefinition def)
 
     public EventConfigs.EventDefinition Definition => def;
 
-    public int ListenerCount => listeners.Count;
-
     public void Trigger()
     {
         Lock();

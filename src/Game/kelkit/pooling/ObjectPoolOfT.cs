@@ -14,8 +14,8 @@ public class ObjectPool<T>
     private readonly float increaseFactor;
 
     // PERF: oldest-returned first is a queue; with the set, reuse allocates nothing once the pool has grown.
-    private Queue<T> pooledObjects = null!;
-    private HashSet<T> activeObjects = null!;
+    private readonly Queue<T> pooledObjects = new();
+    private readonly HashSet<T> activeObjects = new(ReferenceEqualityComparer.Instance);
     private int totalObjects;
     private bool cleanedUp;
 
@@ -94,8 +94,7 @@ public class ObjectPool<T>
 
     private void BuildPool(int startingPoolSize)
     {
-        pooledObjects = new Queue<T>(Math.Max(0, startingPoolSize));
-        activeObjects = new HashSet<T>(ReferenceEqualityComparer.Instance);
+        pooledObjects.EnsureCapacity(Math.Max(0, startingPoolSize));
         BuildUntilSizeIs(startingPoolSize);
     }
 

@@ -28,10 +28,6 @@ public sealed class LockableList<T>
 
     public bool IsLocked => locks > 0;
 
-    public int Count => rawList.Count;
-
-    public T this[int index] => rawList[index];
-
     public void Lock() => locks++;
 
     public void Unlock()
