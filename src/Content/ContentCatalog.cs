@@ -1,6 +1,7 @@
 using Kelvane.Content.Scenes;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
+using Kelvane.Kelkit;
 
 namespace Kelvane.Content;
 
@@ -9,8 +10,10 @@ public static class ContentCatalog
 {
     public static void Register(World world)
     {
-        // Data assets may name the content's own asset classes in "$type".
+        // Data assets may name the asset classes of the game and of the content in "$type".
+        ResourceLibrary.RegisterAssembly(typeof(Service).Assembly);
         ResourceLibrary.RegisterAssembly(typeof(ContentCatalog).Assembly);
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        world.Scenes.Register(DummySceneBuilder.Name, DummySceneBuilder.Build);
     }
 }

@@ -1,0 +1,25 @@
+namespace Kelvane.TowerDefense;
+
+/// <summary>The ids of the game's flags; each has a flag asset with that id.</summary>
+public static class TowerDefenseFlags
+{
+    /// <summary>Raised by the battle controller while it has a combat.</summary>
+    public const string BattleSceneHasCombat = "battle-scene-has-combat";
+
+    /// <summary>Raised by the battle controller from the battle's start until the level is over.</summary>
+    public const string BattleSceneIsInBattle = "battle-scene-in-battle";
+
+    public const string PlayerIsActive = "player-is-active";
+
+    public const string PlayerIsAlive = "player-is-alive";
+
+    public const string PlayerLowHealth = "player-low-health";
+
+    public const string InputFireAnalogHeld = "fire-analog-held";
+
+    public const string InputMoveAnalogHeld = "move-analog-held";
+
+    /// <summary>Every id above.</summary>
+    public static IReadOnlyList<string> All { get; } =
+        [BattleSceneHasCombat, BattleSceneIsInBattle, PlayerIsActive, PlayerIsAlive, PlayerLowHealth, InputFireAnalogHeld, InputMoveAnalogHeld];
+}

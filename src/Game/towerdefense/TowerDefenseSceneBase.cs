@@ -1,0 +1,23 @@
+using Kelvane.Kelkit;
+using Kelvane.Kelkit.Services.Configs;
+
+namespace Kelvane.TowerDefense;
+
+/// <summary>Base of the game's scenes: the framework's default services, then the game's own.</summary>
+public abstract class TowerDefenseSceneBase : KelScene
+{
+    public override void InitializeServices()
+    {
+        base.InitializeServices();
+        InitializeTowerDefenseServices();
+    }
+
+    /// <summary>Spawns the game's services, in their order.</summary>
+    public void InitializeTowerDefenseServices()
+    {
+        var manager = ServiceManager.Instance;
+        manager.SpawnService<ConfigService>();
+
+        // The save data, analytics, progress, proc-gen, pooling and tutorial services follow here, in that order.
+    }
+}
