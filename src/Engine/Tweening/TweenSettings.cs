@@ -139,6 +139,13 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Adds a completion callback after any already set, so a caller can wait without replacing the owner's.</summary>
+    public static T AddOnComplete<T>(this T tween, Action callback) where T : Tween
+    {
+        tween.onComplete += callback;
+        return tween;
+    }
+
     /// <summary>Called when the tween is killed, by a call, by auto-kill or because its target was destroyed.</summary>
     public static T OnKill<T>(this T tween, Action callback) where T : Tween
     {
