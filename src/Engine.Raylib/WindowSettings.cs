@@ -12,7 +12,7 @@ public sealed class WindowSettings
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? MaxFrames { get; init; }
 
-    /// <summary>Write the frame to this PNG after <see cref="ScreenshotFrame"/> frames, then stop.</summary>
+    /// <summary>Write the frame to this PNG after <see cref="ScreenshotFrame"/> frames, or earlier when the game asks, then stop.</summary>
     public string? ScreenshotPath { get; init; }
 
     public int ScreenshotFrame { get; init; } = 10;
