@@ -6,8 +6,8 @@ using Kelvane.Engine.Rendering;
 namespace Kelvane.Content.Scenes;
 
 /// <summary>
-/// A showcase of the renderer on a small battlefield: lit and shadowed low-poly turrets of both teams, rocks, a
-/// floating ring, a marching path line and sparks, seen from a three-quarter view.
+/// A showcase of the renderer on a small battlefield: lit and shadowed low-poly turrets of both teams, rocks, pines,
+/// a floating ring, a shield bubble, a marching path line and a crystal giving off sparks, seen from a three-quarter view.
 /// </summary>
 public static class RenderGallery
 {
@@ -31,16 +31,16 @@ public static class RenderGallery
         settings.RimIntensity = 0.45f;
         settings.Fog = true;
         settings.FogColor = settings.SkyHorizon;
-        settings.FogStart = 30f;
-        settings.FogEnd = 75f;
+        settings.FogStart = 35f;
+        settings.FogEnd = 95f;
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
-        camera.Transform.Position = new Vector3(-7f, 12.5f, -15f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, 1.5f));
+        camera.FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(-6.5f, 8.5f, -13f);
+        camera.Transform.LookAt(new Vector3(0.5f, 0.6f, 3.5f));
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.Rotation = Rotations.Euler(48f, 38f, 0f);
+        sun.Transform.Rotation = Rotations.Euler(40f, 35f, 0f);
         sun.Intensity = 1.05f;
         sun.ShadowStrength = 0.7f;
 
@@ -48,15 +48,16 @@ public static class RenderGallery
         Place("Blue Turret", RenderGalleryShapes.Turret(BlueTeam), BlueTurretPosition, 200f);
         Place("Red Turret", RenderGalleryShapes.Turret(RedTeam), RedTurretPosition, 160f);
         Rocks();
+        Trees();
         Ring();
+        Crystal();
         Shield();
         PathLine();
-        Sparks();
     }
 
     private static void Ground()
     {
-        var ground = Place("Ground", MeshPrimitives.Plane(60f, 12), Vector3.Zero, 0f, Grass);
+        var ground = Place("Ground", RenderGalleryShapes.Terrain(160f, 64, 16f, Grass), Vector3.Zero, 0f);
         ground.CastShadows = false;
 
         // A strip of dirt under the path line.
@@ -121,23 +122,49 @@ public static class RenderGallery
         obj.AddComponent<RenderGalleryPathMarkers>();
     }
 
-    private static void Sparks()
+    private static void Trees()
+    {
+        var pine = RenderGalleryShapes.Pine();
+        var material = FlatMaterial(Color.White);
+        var places = new (float X, float Z, float Scale)[]
+        {
+            (-11f, 8f, 1.2f), (-9.5f, 11f, 1f), (-13f, 4f, 0.9f), (10.5f, 9f, 1.3f), (12.5f, 5.5f, 1f),
+            (8f, 12f, 0.85f), (-3f, 13f, 1.1f), (3.5f, 14f, 0.95f), (-14f, -3f, 1f), (14f, -1f, 1.15f),
+        };
+        foreach (var (x, z, scale) in places)
+        {
+            var tree = Place("Pine", pine, new Vector3(x, 0f, z), x * 37f);
+            tree.SharedMaterial = material;
+            tree.Transform.LocalScale = new Vector3(scale);
+        }
+    }
+
+    /// <summary>A glowing crystal on the right, giving off sparks.</summary>
+    private static void Crystal()
+    {
+        var crystal = Place("Crystal", RenderGalleryShapes.Crystal(), new Vector3(9f, 0f, 6.5f), 15f, Color.FromHex("#38D6E8"));
+        crystal.Transform.LocalScale = new Vector3(1.5f);
+        crystal.Material.Emission = new Color(0.05f, 0.22f, 0.26f);
+        Sparks(new Vector3(9f, 3.2f, 6.5f));
+    }
+
+    private static void Sparks(Vector3 position)
     {
         var obj = new SceneObject("Sparks");
-        obj.Transform.Position = new Vector3(0f, 1.2f, 3f);
+        obj.Transform.Position = position;
         obj.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
         var sparks = obj.AddComponent<ParticleSystem>();
         sparks.Main.StartLifetime = new MinMaxValue(1.2f, 2f);
-        sparks.Main.StartSpeed = new MinMaxValue(1.5f, 3f);
-        sparks.Main.StartSize = new MinMaxValue(0.18f, 0.35f);
-        sparks.Main.StartColor = new MinMaxColor(Color.FromHex("#FFD35A"), Color.FromHex("#FF7A1A"));
-        sparks.Main.GravityModifier = 0.15f;
+        sparks.Main.StartSpeed = new MinMaxValue(1.2f, 2.6f);
+        sparks.Main.StartSize = new MinMaxValue(0.3f, 0.55f);
+        sparks.Main.StartColor = new MinMaxColor(Color.FromHex("#7FF3FF"), Color.FromHex("#3C8CFF"));
+        sparks.Main.GravityModifier = 0.05f;
         sparks.Main.SimulationSpace = ParticleSimulationSpace.World;
         sparks.Emission.RateOverTime = 40f;
         sparks.Emission.SetBursts(new ParticleBurst(0f, 40));
         sparks.Shape.ShapeType = ParticleShapeType.Cone;
-        sparks.Shape.Radius = 0.6f;
-        sparks.Shape.Angle = 20f;
+        sparks.Shape.Radius = 0.4f;
+        sparks.Shape.Angle = 25f;
         sparks.SizeOverLifetime.Enabled = true;
         sparks.ColorOverLifetime.Enabled = true;
         sparks.ColorOverLifetime.Color = new Gradient(
