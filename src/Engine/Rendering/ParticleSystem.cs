@@ -247,7 +247,9 @@ public sealed class ParticleSystem : Renderer
 
         var emitted = MathF.Max(0f, now - MathF.Max(start, 0f));
         emitAccumulator += Emission.RateOverTime * emitted;
-        var count = (int)emitAccumulator;
+
+        // The tolerance keeps rounding in the sum of frame times from holding a due particle back a frame.
+        var count = (int)(emitAccumulator + 1e-3f);
         emitAccumulator -= count;
 
         var bursts = Emission.Bursts;
