@@ -31,6 +31,13 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
 
     public bool ShowFrameStats { get; set; } = true;
 
+    /// <summary>Whether repeated meshes are drawn instanced.</summary>
+    public bool Instancing
+    {
+        get => scene.Instancing;
+        set => scene.Instancing = value;
+    }
+
     public void Draw(World world)
     {
         BeginDrawing();

@@ -50,6 +50,7 @@ public sealed class RaylibHost
         Application.ResetQuitRequest();
         ScreenCapture.TakeRequest();
         Open();
+        drawer.Instancing = settings.Instancing;
         world.Drawer = drawer;
         try
         {

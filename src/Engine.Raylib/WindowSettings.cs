@@ -17,6 +17,9 @@ public sealed class WindowSettings
 
     public int ScreenshotFrame { get; init; } = 10;
 
+    /// <summary>Draw repeated meshes instanced (off only to measure what instancing saves).</summary>
+    public bool Instancing { get; init; } = true;
+
     /// <summary>Pass the native library's informational lines to the log too, not only its warnings and errors.</summary>
     public bool VerboseNativeLog { get; init; }
 }

@@ -10,9 +10,14 @@ namespace Kelvane.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
-    private uint matrices;
-    private uint tints;
+    // PERF: frames take turns over a few buffers, so an upload never waits for the previous frames' draws to finish
+    // reading the buffer it would overwrite.
+    private const int Ring = 3;
+
+    private readonly uint[] matrices = new uint[Ring];
+    private readonly uint[] tints = new uint[Ring];
     private int capacity;
+    private int current;
 
     /// <summary>Uploads the instances (tints may be empty when the shader reads none).</summary>
     public void Upload(ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> colors)
@@ -24,22 +29,27 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
         if (models.Length > capacity)
         {
+            var size = Math.Max(models.Length, Math.Max(256, capacity * 2));
             Dispose();
-            capacity = Math.Max(models.Length, Math.Max(256, capacity * 2));
-            matrices = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
-            tints = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Color), true);
+            capacity = size;
+            for (var i = 0; i < Ring; i++)
+            {
+                matrices[i] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
+                tints[i] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Color), true);
+            }
         }
 
+        current = (current + 1) % Ring;
         fixed (Matrix4x4* p = models)
         {
-            Rlgl.UpdateVertexBuffer(matrices, p, models.Length * sizeof(Matrix4x4), 0);
+            Rlgl.UpdateVertexBuffer(matrices[current], p, models.Length * sizeof(Matrix4x4), 0);
         }
 
         if (colors.Length > 0)
         {
             fixed (Color* p = colors)
             {
-                Rlgl.UpdateVertexBuffer(tints, p, colors.Length * sizeof(Color), 0);
+                Rlgl.UpdateVertexBuffer(tints[current], p, colors.Length * sizeof(Color), 0);
             }
         }
     }
@@ -47,7 +57,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     /// <summary>Points the bound vertex array's instance inputs at instances <paramref name="first"/> onwards.</summary>
     public void Attach(int first, bool withTint)
     {
-        Rlgl.EnableVertexBuffer(matrices);
+        Rlgl.EnableVertexBuffer(matrices[current]);
         for (uint row = 0; row < 4; row++)
         {
             var location = VertexLayout.InstanceModel + row;
@@ -58,7 +68,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
         if (withTint)
         {
-            Rlgl.EnableVertexBuffer(tints);
+            Rlgl.EnableVertexBuffer(tints[current]);
             Rlgl.SetVertexAttribute(VertexLayout.InstanceTint, 4, Rlgl.FLOAT, false, sizeof(Color), first * sizeof(Color));
             Rlgl.SetVertexAttributeDivisor(VertexLayout.InstanceTint, 1);
             Rlgl.EnableVertexAttribute(VertexLayout.InstanceTint);
@@ -81,8 +91,12 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             return;
         }
 
-        Rlgl.UnloadVertexBuffer(matrices);
-        Rlgl.UnloadVertexBuffer(tints);
+        for (var i = 0; i < Ring; i++)
+        {
+            Rlgl.UnloadVertexBuffer(matrices[i]);
+            Rlgl.UnloadVertexBuffer(tints[i]);
+        }
+
         capacity = 0;
     }
 }

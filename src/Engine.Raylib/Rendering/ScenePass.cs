@@ -36,11 +36,18 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly Mesh skyQuad = BuildSkyQuad();
     private SurfaceUniforms? surface;
     private SurfaceUniforms? surfaceInstanced;
-    private ShaderProgram? depth;
     private ShaderProgram? depthInstanced;
     private ShaderProgram? sky;
     private ShadowMap? shadowMap;
+    private int[] skyLocations = [];
+    private int depthViewProjection = -1;
     private bool ready;
+
+    /// <summary>
+    /// Draws repeated meshes in one call per batch; off, every opaque instance is a call of its own (the baseline
+    /// that shows what instancing saves, and a way round a driver whose instancing is broken).
+    /// </summary>
+    public bool Instancing { get; set; } = true;
 
     /// <summary>Draws the world's cameras into the current frame; false when no camera is enabled (nothing drawn).</summary>
     public bool Draw(World world, int width, int height)
@@ -89,10 +96,9 @@ internal sealed unsafe class ScenePass : IDisposable
         shadowMap?.Dispose();
         surface?.Program.Dispose();
         surfaceInstanced?.Program.Dispose();
-        depth?.Dispose();
         depthInstanced?.Dispose();
         sky?.Dispose();
-        (surface, surfaceInstanced, depth, depthInstanced, sky, shadowMap) = (null, null, null, null, null, null);
+        (surface, surfaceInstanced, depthInstanced, sky, shadowMap) = (null, null, null, null, null);
 
         // The next window gets a new graphics context and builds everything again.
         ready = false;
@@ -109,9 +115,12 @@ internal sealed unsafe class ScenePass : IDisposable
         ready = true;
         surface = new SurfaceUniforms(new ShaderProgram("surface", ShaderSources.Compose(ShaderSources.SurfaceVertex, false), ShaderSources.Compose(ShaderSources.SurfaceFragment, false)));
         surfaceInstanced = new SurfaceUniforms(new ShaderProgram("surface, instanced", ShaderSources.Compose(ShaderSources.SurfaceVertex, true), ShaderSources.Compose(ShaderSources.SurfaceFragment, false)));
-        depth = new ShaderProgram("shadow depth", ShaderSources.Compose(ShaderSources.DepthVertex, false), ShaderSources.Compose(ShaderSources.DepthFragment, false));
         depthInstanced = new ShaderProgram("shadow depth, instanced", ShaderSources.Compose(ShaderSources.DepthVertex, true), ShaderSources.Compose(ShaderSources.DepthFragment, false));
         sky = new ShaderProgram("sky", ShaderSources.Compose(ShaderSources.SkyVertex, false), ShaderSources.Compose(ShaderSources.SkyFragment, false));
+
+        // PERF: looked up once; a look-up by name converts the name to native text every time.
+        skyLocations = [sky.Location("uInverseViewProjection"), sky.Location("uCameraPosition"), sky.Location("uSkyTop"), sky.Location("uSkyHorizon"), sky.Location("uSkyBottom")];
+        depthViewProjection = depthInstanced.Location("uViewProjection");
         shadowMap = new ShadowMap(ShadowMapSize);
         if (!surface.Program.IsValid || !surfaceInstanced.Program.IsValid)
         {
@@ -176,11 +185,11 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         sky.Use();
-        ShaderProgram.SetMatrix(sky.Location("uInverseViewProjection"), inverse);
-        ShaderProgram.SetVector3(sky.Location("uCameraPosition"), camera.Transform.Position);
-        ShaderProgram.SetVector3(sky.Location("uSkyTop"), FrameLighting.Rgb(settings.SkyTop));
-        ShaderProgram.SetVector3(sky.Location("uSkyHorizon"), FrameLighting.Rgb(settings.SkyHorizon));
-        ShaderProgram.SetVector3(sky.Location("uSkyBottom"), FrameLighting.Rgb(settings.SkyBottom));
+        ShaderProgram.SetMatrix(skyLocations[0], inverse);
+        ShaderProgram.SetVector3(skyLocations[1], camera.Transform.Position);
+        ShaderProgram.SetVector3(skyLocations[2], FrameLighting.Rgb(settings.SkyTop));
+        ShaderProgram.SetVector3(skyLocations[3], FrameLighting.Rgb(settings.SkyHorizon));
+        ShaderProgram.SetVector3(skyLocations[4], FrameLighting.Rgb(settings.SkyBottom));
         quad.Bind();
         quad.Draw();
     }
@@ -207,7 +216,7 @@ internal sealed unsafe class ScenePass : IDisposable
         // Both sides go in: single-sided parts (leaves, banners) cast too, and the normal offset keeps acne away.
         Rlgl.DisableBackfaceCulling();
         depthInstanced.Use();
-        ShaderProgram.SetMatrix(depthInstanced.Location("uViewProjection"), projection.ViewProjection);
+        ShaderProgram.SetMatrix(depthViewProjection, projection.ViewProjection);
         foreach (var batch in queue.ShadowBatches)
         {
             if (meshes.Get(batch.Mesh) is not { } gpu)
@@ -236,6 +245,12 @@ internal sealed unsafe class ScenePass : IDisposable
             return;
         }
 
+        if (!Instancing)
+        {
+            DrawOpaqueOneByOne(batches, lighting);
+            return;
+        }
+
         var program = surfaceInstanced!;
         sceneInstances.Upload(queue.InstanceMatrices, queue.InstanceColors);
         program.Program.Use();
@@ -252,6 +267,31 @@ internal sealed unsafe class ScenePass : IDisposable
             sceneInstances.Attach(batch.First, withTint: true);
             gpu.DrawInstanced(batch.Count);
             InstanceBuffer.Detach();
+        }
+    }
+
+    private void DrawOpaqueOneByOne(ReadOnlySpan<RenderBatch> batches, in FrameLighting lighting)
+    {
+        var program = surface!;
+        program.Program.Use();
+        SetFrame(program, lighting);
+        var matrices = queue.InstanceMatrices;
+        var colors = queue.InstanceColors;
+        foreach (var batch in batches)
+        {
+            if (meshes.Get(batch.Mesh) is not { } gpu)
+            {
+                continue;
+            }
+
+            SetMaterial(program, batch.Material, null, batch.ReceiveShadows && lighting.Shadows);
+            gpu.Bind();
+            for (var i = batch.First; i < batch.First + batch.Count; i++)
+            {
+                ShaderProgram.SetMatrix(program.Model, matrices[i]);
+                ShaderProgram.SetVector4(program.Tint, colors[i]);
+                gpu.Draw();
+            }
         }
     }
 

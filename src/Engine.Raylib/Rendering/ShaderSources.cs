@@ -9,7 +9,7 @@ internal static class ShaderSources
 {
     public const string InstancedDefine = "#define INSTANCED\n";
 
-    /// <summary>Shared by the surface and depth passes: the model matrix and tint come per instance or as uniforms.</summary>
+    /// <summary>The surface pass: the model matrix and tint come per instance or as uniforms.</summary>
     public const string SurfaceVertex = """
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
@@ -41,8 +41,10 @@ internal static class ShaderSources
         #endif
             vec4 world = model * vec4(inPosition, 1.0);
             vWorld = world.xyz;
-            // The inverse transpose keeps normals upright on squashed and stretched shapes.
-            vNormal = transpose(inverse(mat3(model))) * inNormal;
+            // Dividing by each axis's squared scale before turning gives the inverse transpose for rotated,
+            // non-uniformly scaled shapes, without a matrix inverse per vertex.
+            vec3 scale2 = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
+            vNormal = mat3(model) * (inNormal / scale2);
             vUv = inUv * uUvTransform.xy + uUvTransform.zw;
             vColor = inColor * tint;
             gl_Position = uViewProjection * world;
@@ -137,24 +139,15 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Depth only, for the shadow map.</summary>
+    /// <summary>Depth only, for the shadow map: every caster is drawn instanced.</summary>
     public const string DepthVertex = """
         layout(location = 0) in vec3 inPosition;
-        #ifdef INSTANCED
         layout(location = 4) in mat4 inModel;
-        #else
-        uniform mat4 uModel;
-        #endif
         uniform mat4 uViewProjection;
 
         void main()
         {
-        #ifdef INSTANCED
-            mat4 model = inModel;
-        #else
-            mat4 model = uModel;
-        #endif
-            gl_Position = uViewProjection * model * vec4(inPosition, 1.0);
+            gl_Position = uViewProjection * inModel * vec4(inPosition, 1.0);
         }
         """;
 
