@@ -16,10 +16,12 @@ public sealed class RenderGalleryTests(DisplayServer display) : IClassFixture<Di
         using var folder = new TemporaryDirectory();
         var png = Path.Combine(folder.Path, "gallery.png");
 
-        var run = AppProcess.Run(["--scene", RenderGallery.Name, "--screenshot", png, "--screenshot-frame", "20", "--data-dir", folder.Path], display.ChildEnvironment);
+        // The gallery asks for its screenshot once settled, long before the set frame.
+        var run = AppProcess.Run(["--scene", RenderGallery.Name, "--screenshot", png, "--screenshot-frame", "5000", "--data-dir", folder.Path], display.ChildEnvironment);
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("[ERROR", run.Output, StringComparison.Ordinal);
+        Assert.Matches(@"Screenshot written to '.*' after \d{1,3} frames", run.Output);
         var image = PngImage.Read(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 

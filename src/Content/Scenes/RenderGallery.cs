@@ -44,6 +44,7 @@ public static class RenderGallery
         sun.Intensity = 1.05f;
         sun.ShadowStrength = 0.7f;
 
+        new SceneObject("Capture").AddComponent<RenderGalleryCapture>();
         Ground();
         Place("Blue Turret", RenderGalleryShapes.Turret(BlueTeam), BlueTurretPosition, 200f);
         Place("Red Turret", RenderGalleryShapes.Turret(RedTeam), RedTurretPosition, 160f);

@@ -17,6 +17,7 @@ internal struct FrameLighting
     public bool Shadows;
     public Matrix4x4 LightViewProjection;
     public float ShadowStrength;
+    public bool SoftShadows;
     public float ShadowTexel;
     public float ShadowNormalOffset;
     public Vector3 Fog;
@@ -37,6 +38,7 @@ internal struct FrameLighting
             AmbientGround = ambient * new Vector3(0.62f, 0.58f, 0.52f),
             Rim = settings.RimIntensity,
             ShadowStrength = sun?.ShadowStrength ?? 0f,
+            SoftShadows = sun?.Shadows == LightShadows.Soft,
             Fog = new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f),
             FogColor = Rgb(settings.FogColor),
         };

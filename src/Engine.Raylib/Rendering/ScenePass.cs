@@ -380,6 +380,7 @@ internal sealed unsafe class ScenePass : IDisposable
         ShaderProgram.SetFloat(program.Rim, lighting.Rim);
         ShaderProgram.SetMatrix(program.LightViewProjection, lighting.LightViewProjection);
         ShaderProgram.SetFloat(program.ShadowStrength, lighting.ShadowStrength);
+        ShaderProgram.SetFloat(program.ShadowSoft, lighting.SoftShadows ? 1f : 0f);
         ShaderProgram.SetVector2(program.ShadowTexel, new Vector2(lighting.ShadowTexel));
         ShaderProgram.SetFloat(program.ShadowNormalOffset, lighting.ShadowNormalOffset);
         ShaderProgram.SetVector3(program.Fog, lighting.Fog);

@@ -75,6 +75,7 @@ internal static class ShaderSources
         uniform float uShadows;
         uniform mat4 uLightViewProjection;
         uniform float uShadowStrength;
+        uniform float uShadowSoft;
         uniform vec2 uShadowTexel;
         uniform float uShadowNormalOffset;
         uniform vec3 uFog;
@@ -90,6 +91,11 @@ internal static class ShaderSources
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
             {
                 return 1.0;
+            }
+
+            if (uShadowSoft < 0.5)
+            {
+                return p.z - 0.0015 > texture(uShadowMap, p.xy).r ? 0.0 : 1.0;
             }
 
             // 4x4 taps a texel apart: soft edges about two texels wide.

@@ -41,6 +41,8 @@ internal sealed class SurfaceUniforms(ShaderProgram program)
 
     public int ShadowStrength { get; } = program.Location("uShadowStrength");
 
+    public int ShadowSoft { get; } = program.Location("uShadowSoft");
+
     public int ShadowTexel { get; } = program.Location("uShadowTexel");
 
     public int ShadowNormalOffset { get; } = program.Location("uShadowNormalOffset");
