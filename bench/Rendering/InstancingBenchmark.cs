@@ -31,22 +31,21 @@ public sealed class InstancingBenchmark : IBenchmark
         report.Add("meshes per frame", Meshes, "");
         foreach (var mesh in new[] { MeshPrimitives.Cube, ball })
         {
-            var instanced = Measure(mesh, instancing: true);
-            if (instanced is null)
+            if (Measure(mesh, instancing: true) is not { } instanced || Measure(mesh, instancing: false) is not { } oneByOne)
             {
                 return;
             }
 
-            var oneByOne = Measure(mesh, instancing: false)!.Value;
             var name = $"{mesh.Name} ({mesh.VertexCount} vertices)";
-            report.Add($"{name}: instanced, per frame", instanced.Value, "ms");
-            report.Add($"{name}: one at a time, per frame", oneByOne, "ms");
-            report.Add($"{name}: one at a time / instanced", oneByOne / instanced.Value, "x");
+            report.Add($"{name}: instanced, per frame", instanced.Milliseconds, "ms");
+            report.Add($"{name}: one at a time, per frame", oneByOne.Milliseconds, "ms");
+            report.Add($"{name}: one at a time / instanced", oneByOne.Milliseconds / instanced.Milliseconds, "x");
+            report.Add($"{name}: allocated per frame, instanced", instanced.Bytes, "bytes");
         }
     }
 
-    /// <summary>The median frame time in milliseconds, or null without a display.</summary>
-    private static double? Measure(Mesh mesh, bool instancing)
+    /// <summary>The median frame time and the bytes allocated per frame, or null without a display.</summary>
+    private static (double Milliseconds, double Bytes)? Measure(Mesh mesh, bool instancing)
     {
         using var world = new World();
         RenderBenchScene.Build(Meshes, [mesh], [new Material { Color = Color.FromHex("#2F6FE4") }], shadows: false);
@@ -67,7 +66,7 @@ public sealed class InstancingBenchmark : IBenchmark
 
         var times = timer.Milliseconds.ToArray();
         Array.Sort(times);
-        return times[times.Length / 2];
+        return (times[times.Length / 2], timer.BytesPerFrame);
     }
 
     /// <summary>Times whole frames, from one update to the next, after the warm-up; then ends the run.</summary>
@@ -75,14 +74,22 @@ public sealed class InstancingBenchmark : IBenchmark
     {
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private long last;
+        private long bytesAtStart;
         private int frames;
 
         public List<double> Milliseconds { get; } = new(MeasuredFrames);
 
+        /// <summary>Bytes allocated on the frame loop's thread per measured frame: drawing included, it should stay at 0.</summary>
+        public double BytesPerFrame { get; private set; }
+
         protected internal override void Update()
         {
             var now = clock.ElapsedTicks;
-            if (++frames > WarmupFrames)
+            if (++frames == WarmupFrames)
+            {
+                bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (frames > WarmupFrames)
             {
                 Milliseconds.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             }
@@ -90,6 +97,7 @@ public sealed class InstancingBenchmark : IBenchmark
             last = now;
             if (Milliseconds.Count == MeasuredFrames)
             {
+                BytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - bytesAtStart) / MeasuredFrames;
                 Application.Quit();
             }
         }

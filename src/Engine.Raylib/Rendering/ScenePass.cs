@@ -322,7 +322,7 @@ internal sealed unsafe class ScenePass : IDisposable
                 program.Program.Use();
             }
 
-            ShaderProgram.SetVector4(program.Tint, item.Material.Color);
+            ShaderProgram.SetVector4(program.Tint, item.Color);
             switch (item.Kind)
             {
                 case RenderItemKind.Mesh:
