@@ -2,7 +2,10 @@ using Kelvane.Engine.Mathematics;
 
 namespace Kelvane.Engine.Rendering;
 
-/// <summary>The world's lighting environment: ambient light, the sky gradient and distance fog.</summary>
+/// <summary>
+/// The world's lighting environment: ambient light, the sky gradient and distance fog. The settings belong to the
+/// world and outlast scene loads: a scene sets those it needs when it builds.
+/// </summary>
 public sealed class RenderSettings
 {
     public static RenderSettings Current => RenderWorld.Current.Settings;

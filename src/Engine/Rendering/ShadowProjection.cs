@@ -79,7 +79,8 @@ public readonly struct ShadowProjection
         min.Z = casterMin.Z;
         max.Z = MathF.Max(MathF.Min(viewMax.Z, casterMax.Z), min.Z + 0.01f);
 
-        // A square map of a size snapped to powers of two in texels, positioned in whole texels.
+        // A square map whose size moves in quarter octaves, so its texels keep their size while the view drifts,
+        // and whose corner sits on whole texels.
         var size = MathF.Max(max.X - min.X, max.Y - min.Y);
         size = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(size, 1e-3f)) * 4f) / 4f);
         var texel = size / resolution;
