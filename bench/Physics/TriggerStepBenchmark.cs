@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelvane.Bench.Harness;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Physics;
+using Kelvane.Engine.Mathematics;
 
 namespace Kelvane.Bench.Physics;
 

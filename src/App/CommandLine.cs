@@ -8,16 +8,17 @@ internal static class CommandLine
     public const string Usage = """
         Usage: Kelvane [options]
 
-          --headless         run without a window
-          --frames N         stop after N frames (with --screenshot: take it after N frames, default 10)
-          --seed N           seed of the game's random numbers
-          --speed X          game speed: 1 is normal, 0 pauses, 2 is twice as fast
-          --autoplay         let a scripted player play (for headless runs)
-          --screenshot FILE  write a PNG of the window after the first frames, then quit
-          --scene NAME       start on this scene instead of the start-up scene
-          --data-dir DIR     keep preferences, saves and logs in DIR
-          --dev              developer mode: developer scenes and diagnostics
-          --help             show this help
+          --headless            run without a window
+          --frames N            stop after N frames (with --screenshot: take it after N frames, default 10)
+          --seed N              seed of the game's random numbers
+          --speed X             game speed: 1 is normal, 0 pauses, 2 is twice as fast
+          --autoplay            let a scripted player play (for headless runs)
+          --screenshot FILE     write a PNG of the window after the first frames (or when the game asks), then quit
+          --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
+          --scene NAME          start on this scene instead of the start-up scene
+          --data-dir DIR        keep preferences, saves and logs in DIR
+          --dev                 developer mode: developer scenes and diagnostics
+          --help                show this help
 
         """;
 
@@ -52,6 +53,7 @@ internal static class CommandLine
                 "--seed" => options with { Seed = Integer(name, Value()) },
                 "--speed" => options with { Speed = Speed(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value()) },
+                "--screenshot-frame" => options with { ScreenshotFrame = PositiveInteger(name, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 _ => throw new CommandLineException($"Unknown argument '{args[i]}'."),
@@ -61,6 +63,11 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             throw new CommandLineException("--screenshot needs a window and cannot be used with --headless.");
+        }
+
+        if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
+        {
+            throw new CommandLineException("--screenshot-frame needs --screenshot FILE.");
         }
 
         return options;

@@ -110,7 +110,7 @@ internal static class GameLauncher
         {
             MaxFrames = options.ScreenshotPath is null ? options.Frames : null,
             ScreenshotPath = options.ScreenshotPath,
-            ScreenshotFrame = options.Frames ?? 10,
+            ScreenshotFrame = options.ScreenshotFrame ?? options.Frames ?? 10,
             VerboseNativeLog = options.DeveloperMode,
         });
         var succeeded = host.Run();

@@ -16,6 +16,9 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The frame the screenshot is taken after, when not <see cref="Frames"/>.</summary>
+    public int? ScreenshotFrame { get; init; }
+
     public string? Scene { get; init; }
 
     public string? DataDirectory { get; init; }

@@ -15,5 +15,6 @@ public static class ContentCatalog
         ResourceLibrary.RegisterAssembly(typeof(ContentCatalog).Assembly);
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         world.Scenes.Register(DummySceneBuilder.Name, DummySceneBuilder.Build);
+        world.Scenes.Register(RenderGallery.Name, RenderGallery.Build);
     }
 }

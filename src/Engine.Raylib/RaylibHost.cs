@@ -1,6 +1,8 @@
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Rendering;
+using Kelvane.Engine.Rendering.Debug;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -9,6 +11,7 @@ namespace Kelvane.Engine.Raylib;
 /// <summary>
 /// Runs a world in a window: one engine frame per displayed frame, paced to the world's target frame rate, drawn by
 /// this backend's frame drawer. Esc or the window's close button ends the run, as does <see cref="Application.Quit"/>.
+/// F2 switches the developer overlay (colliders, navigation, paths) on and off, F3 the frame-time readout.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -38,13 +41,16 @@ public sealed class RaylibHost
 
     /// <summary>
     /// Opens the window and runs frames until it is closed, the game quits, the frame bound is reached or the
-    /// screenshot is written. False when the screenshot could not be written.
+    /// screenshot is written (after its set frame, or in the frame the game asks for it with
+    /// <see cref="ScreenCapture.Request"/>). False when the screenshot could not be written.
     /// </summary>
     public bool Run()
     {
         world.MakeCurrent();
         Application.ResetQuitRequest();
+        ScreenCapture.TakeRequest();
         Open();
+        drawer.Instancing = settings.Instancing;
         world.Drawer = drawer;
         try
         {
@@ -53,6 +59,7 @@ public sealed class RaylibHost
         finally
         {
             world.Drawer = null;
+            drawer.Dispose();
             Close();
         }
     }
@@ -62,15 +69,18 @@ public sealed class RaylibHost
         while (!WindowShouldClose() && !Application.IsQuitRequested)
         {
             ApplyTargetFrameRate();
+            UpdateScreen();
+            HandleDeveloperKeys();
             var capture = settings.ScreenshotPath is not null && FrameCount + 1 == settings.ScreenshotFrame;
             if (capture)
             {
                 drawer.ScreenshotPath = settings.ScreenshotPath;
             }
 
+            drawer.RequestedScreenshotPath = settings.ScreenshotPath;
             world.Frame(GetFrameTime());
             FrameCount++;
-            if (capture)
+            if (capture || drawer.ScreenshotTried)
             {
                 return ReportScreenshot(settings.ScreenshotPath!);
             }
@@ -121,6 +131,28 @@ public sealed class RaylibHost
         {
             SetTargetFPS(target);
             appliedFrameRate = target;
+        }
+    }
+
+    /// <summary>The engine's screen is the drawing surface in pixels, which high-density displays make larger than the window.</summary>
+    private static void UpdateScreen()
+    {
+        Screen.Width = Math.Max(1, GetRenderWidth());
+        Screen.Height = Math.Max(1, GetRenderHeight());
+        Screen.Dpi = Screen.DefaultDpi * MathF.Max(1f, GetWindowScaleDPI().X);
+    }
+
+    private void HandleDeveloperKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F2))
+        {
+            var overlay = world.GetSystem<DebugDraw>();
+            overlay.Enabled = !overlay.Enabled;
+        }
+
+        if (IsKeyPressed(KeyboardKey.F3))
+        {
+            drawer.ShowFrameStats = !drawer.ShowFrameStats;
         }
     }
 

@@ -12,10 +12,13 @@ public sealed class WindowSettings
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? MaxFrames { get; init; }
 
-    /// <summary>Write the frame to this PNG after <see cref="ScreenshotFrame"/> frames, then stop.</summary>
+    /// <summary>Write the frame to this PNG after <see cref="ScreenshotFrame"/> frames, or earlier when the game asks, then stop.</summary>
     public string? ScreenshotPath { get; init; }
 
     public int ScreenshotFrame { get; init; } = 10;
+
+    /// <summary>Draw repeated meshes instanced (off only to measure what instancing saves).</summary>
+    public bool Instancing { get; init; } = true;
 
     /// <summary>Pass the native library's informational lines to the log too, not only its warnings and errors.</summary>
     public bool VerboseNativeLog { get; init; }

@@ -11,6 +11,7 @@ public sealed class CommandLineTests
         },
         { ["--frames=12", "--speed=0", "--seed=3"], new LaunchOptions { Frames = 12, Speed = 0f, Seed = 3 } },
         { ["--screenshot", "shots/start.png", "--frames", "3"], new LaunchOptions { ScreenshotPath = "shots/start.png", Frames = 3 } },
+        { ["--screenshot", "a.png", "--screenshot-frame=40"], new LaunchOptions { ScreenshotPath = "a.png", ScreenshotFrame = 40 } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
     };
 
@@ -32,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("'start.jpg' must end in .png", "--screenshot", "start.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "start.png")]
+    [InlineData("--screenshot-frame needs --screenshot FILE", "--screenshot-frame", "5")]
     public void RejectsABadCommandLineNamingTheFault(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -1,4 +1,5 @@
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Mathematics;
 
 namespace Kelvane.Engine.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Engine.Mathematics;
 
 namespace Kelvane.Engine.Physics;
 
@@ -50,11 +51,11 @@ public readonly struct ColliderShape
                 var y = Vector3.Transform(Vector3.UnitY, Rotation) * HalfExtents.Y;
                 var z = Vector3.Transform(Vector3.UnitZ, Rotation) * HalfExtents.Z;
                 var extents = Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z);
-                return new Bounds(Center - extents, Center + extents);
+                return Bounds.FromMinMax(Center - extents, Center + extents);
             }
 
             var r = new Vector3(Radius);
-            return new Bounds(Vector3.Min(PointA, PointB) - r, Vector3.Max(PointA, PointB) + r);
+            return Bounds.FromMinMax(Vector3.Min(PointA, PointB) - r, Vector3.Max(PointA, PointB) + r);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Mathematics;
 
 namespace Kelvane.Engine.Physics;
 

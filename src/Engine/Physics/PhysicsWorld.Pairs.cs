@@ -1,5 +1,6 @@
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Mathematics;
 
 namespace Kelvane.Engine.Physics;
 

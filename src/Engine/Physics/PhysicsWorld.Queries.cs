@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Engine.Mathematics;
 
 namespace Kelvane.Engine.Physics;
 

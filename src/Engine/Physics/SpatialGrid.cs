@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Engine.Mathematics;
 
 namespace Kelvane.Engine.Physics;
 
@@ -58,7 +59,7 @@ internal sealed class SpatialGrid
         CellCoordinate(bounds.Max.X, 0), CellCoordinate(bounds.Max.Y, 1), CellCoordinate(bounds.Max.Z, 2));
 
     /// <summary>The world box covered by a range of cells.</summary>
-    public Bounds BoundsOf(in CellRange range) => new(
+    public Bounds BoundsOf(in CellRange range) => Bounds.FromMinMax(
         (new Vector3(range.MinX, range.MinY, range.MinZ) - new Vector3(0.5f)) * CellSize,
         (new Vector3(range.MaxX, range.MaxY, range.MaxZ) + new Vector3(0.5f)) * CellSize);
 

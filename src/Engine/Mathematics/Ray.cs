@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvane.Engine.Physics;
+namespace Kelvane.Engine.Mathematics;
 
 /// <summary>A half-line from <see cref="Origin"/> along the unit vector <see cref="Direction"/>.</summary>
 public readonly struct Ray
@@ -15,9 +15,11 @@ public readonly struct Ray
 
     public Vector3 Origin { get; }
 
+    /// <summary>Unit length, or zero for a degenerate ray.</summary>
     public Vector3 Direction { get; }
 
+    /// <summary>The point <paramref name="distance"/> units along the ray.</summary>
     public Vector3 GetPoint(float distance) => Origin + (Direction * distance);
 
-    public override string ToString() => $"Ray({Origin}, {Direction})";
+    public override string ToString() => $"Ray({Origin} -> {Direction})";
 }

@@ -1,0 +1,7 @@
+namespace Kelvane.Engine.Rendering;
+
+public enum CameraProjection
+{
+    Perspective = 0,
+    Orthographic = 1,
+}

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Kelvane.Engine.Mathematics;
+
+namespace Kelvane.Engine.Rendering;
+
+/// <summary>
+/// What one camera draws in a frame, in drawing order: opaque meshes grouped into instanced batches (one per mesh
+/// and material), then everything transparent sorted back to front, and the shadow casters grouped by mesh.
+/// Built every frame into arrays that are kept and reused, so a steady scene allocates nothing.
+/// </summary>
+public sealed class RenderQueue
+{
+    private static readonly Material DefaultMaterial = new(ShaderKind.Lit, "Default") { Color = new Color(0.75f, 0.75f, 0.75f) };
+
+    private readonly Dictionary<BatchKey, int> groupIndex = [];
+    private readonly Dictionary<Mesh, int> casterIndex = [];
+    private readonly TransparentOrder transparentOrder = new();
+    private Group[] groups = new Group[64];
+    private Group[] casterGroups = new Group[64];
+    private Instance[] items = new Instance[256];
+    private Instance[] casterItems = new Instance[256];
+    private Matrix4x4[] matrices = new Matrix4x4[256];
+    private Color[] colors = new Color[256];
+    private Matrix4x4[] casterMatrices = new Matrix4x4[256];
+    private RenderBatch[] batches = new RenderBatch[64];
+    private RenderBatch[] casterBatches = new RenderBatch[64];
+    private TransparentItem[] transparent = new TransparentItem[64];
+    private int groupCount, casterGroupCount, itemCount, casterItemCount, transparentCount;
+
+    /// <summary>Opaque batches in drawing order (render queue, then first appearance).</summary>
+    public ReadOnlySpan<RenderBatch> OpaqueBatches => batches.AsSpan(0, groupCount);
+
+    /// <summary>World matrices of the opaque instances, batch after batch (row-vector convention).</summary>
+    public ReadOnlySpan<Matrix4x4> InstanceMatrices => matrices.AsSpan(0, itemCount);
+
+    /// <summary>Each opaque instance's own material colour, in step with <see cref="InstanceMatrices"/>.</summary>
+    public ReadOnlySpan<Color> InstanceColors => colors.AsSpan(0, itemCount);
+
+    /// <summary>Transparent meshes, lines and particle systems, furthest first.</summary>
+    public ReadOnlySpan<TransparentItem> Transparent => transparent.AsSpan(0, transparentCount);
+
+    /// <summary>Opaque shadow casters by mesh, whether in view or not (their shadows may be); the batch material is unused.</summary>
+    public ReadOnlySpan<RenderBatch> ShadowBatches => casterBatches.AsSpan(0, casterGroupCount);
+
+    public ReadOnlySpan<Matrix4x4> ShadowMatrices => casterMatrices.AsSpan(0, casterItemCount);
+
+    /// <summary>The box that holds every shadow caster; empty when there are none.</summary>
+    public Bounds ShadowCasterBounds { get; private set; }
+
+    public int ShadowCasterCount => casterItemCount;
+
+    /// <summary>Collects what <paramref name="camera"/> sees of <paramref name="world"/>.</summary>
+    public void Build(RenderWorld world, Camera camera)
+    {
+        Reset();
+        var frustum = new Frustum(camera.ViewProjectionMatrix);
+        var cameraPosition = camera.Transform.Position;
+        var cameraForward = camera.Transform.Forward;
+        var mask = camera.CullingMask;
+        var casterBounds = default(Bounds);
+        var renderers = world.Renderers;
+
+        // PERF: one indexed pass over the registered renderers; grouping goes through reused dictionaries.
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            var material = renderer.SharedMaterial ?? DefaultMaterial;
+            if (renderer.Kind != RenderItemKind.Mesh)
+            {
+                var box = renderer.Bounds;
+                if (frustum.Intersects(box))
+                {
+                    AddTransparent(new TransparentItem(renderer.Kind, renderer, null, material, Matrix4x4.Identity, material.Color, Vector3.Dot(box.Center - cameraPosition, cameraForward)));
+                }
+
+                continue;
+            }
+
+            var meshRenderer = (MeshRenderer)renderer;
+            if (meshRenderer.Mesh is not { TriangleCount: > 0 } mesh)
+            {
+                continue;
+            }
+
+            var matrix = renderer.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(matrix);
+            if (renderer.CastShadows && !material.IsTransparent)
+            {
+                AddCaster(mesh, matrix);
+                if (casterItemCount == 1)
+                {
+                    casterBounds = bounds;
+                }
+                else
+                {
+                    casterBounds.Encapsulate(bounds);
+                }
+            }
+
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+
+            if (material.IsTransparent)
+            {
+                AddTransparent(new TransparentItem(RenderItemKind.Mesh, renderer, mesh, material, matrix, material.Color, Vector3.Dot(bounds.Center - cameraPosition, cameraForward)));
+            }
+            else
+            {
+                AddOpaque(mesh, material, renderer.ReceiveShadows, matrix);
+            }
+        }
+
+        ShadowCasterBounds = casterBounds;
+        LayOutOpaque();
+        LayOutCasters();
+        Array.Sort(transparent, 0, transparentCount, transparentOrder);
+    }
+
+    private void Reset()
+    {
+        groupIndex.Clear();
+        casterIndex.Clear();
+        groupCount = 0;
+        casterGroupCount = 0;
+        itemCount = 0;
+        casterItemCount = 0;
+
+        // Cleared so the arrays do not keep destroyed renderers and their meshes alive.
+        Array.Clear(transparent, 0, transparentCount);
+        transparentCount = 0;
+    }
+
+    private void AddOpaque(Mesh mesh, Material material, bool receiveShadows, Matrix4x4 matrix)
+    {
+        var key = new BatchKey(mesh, material.BatchMaterial, receiveShadows);
+        if (!groupIndex.TryGetValue(key, out var group))
+        {
+            group = groupCount++;
+            Grow(ref groups, groupCount);
+            groups[group] = new Group(mesh, key.Material, receiveShadows);
+            groupIndex.Add(key, group);
+        }
+
+        groups[group].Count++;
+        Grow(ref items, itemCount + 1);
+        items[itemCount++] = new Instance(group, matrix, material.Color);
+    }
+
+    private void AddCaster(Mesh mesh, Matrix4x4 matrix)
+    {
+        if (!casterIndex.TryGetValue(mesh, out var group))
+        {
+            group = casterGroupCount++;
+            Grow(ref casterGroups, casterGroupCount);
+            casterGroups[group] = new Group(mesh, DefaultMaterial, false);
+            casterIndex.Add(mesh, group);
+        }
+
+        casterGroups[group].Count++;
+        Grow(ref casterItems, casterItemCount + 1);
+        casterItems[casterItemCount++] = new Instance(group, matrix, default);
+    }
+
+    private void AddTransparent(TransparentItem item)
+    {
+        Grow(ref transparent, transparentCount + 1);
+        transparent[transparentCount++] = item;
+    }
+
+    /// <summary>Orders the batches and places each instance in its batch's run of the instance arrays.</summary>
+    private void LayOutOpaque()
+    {
+        // Batches of a lower render queue first; within a queue, in the order they first appeared (insertion sort: few batches).
+        Grow(ref batches, groupCount);
+        Span<int> order = groupCount <= 512 ? stackalloc int[groupCount] : new int[groupCount];
+        for (var i = 0; i < groupCount; i++)
+        {
+            var at = i;
+            while (at > 0 && groups[order[at - 1]].Material.RenderQueue > groups[i].Material.RenderQueue)
+            {
+                order[at] = order[at - 1];
+                at--;
+            }
+
+            order[at] = i;
+        }
+
+        var next = 0;
+        for (var i = 0; i < groupCount; i++)
+        {
+            ref var group = ref groups[order[i]];
+            group.First = next;
+            group.Filled = 0;
+            batches[i] = new RenderBatch(group.Mesh, group.Material, next, group.Count, group.ReceiveShadows);
+            next += group.Count;
+        }
+
+        Grow(ref matrices, itemCount);
+        Grow(ref colors, itemCount);
+        for (var i = 0; i < itemCount; i++)
+        {
+            ref var group = ref groups[items[i].Group];
+            var slot = group.First + group.Filled++;
+            matrices[slot] = items[i].Matrix;
+            colors[slot] = items[i].Color;
+        }
+    }
+
+    private void LayOutCasters()
+    {
+        Grow(ref casterBatches, casterGroupCount);
+        var next = 0;
+        for (var i = 0; i < casterGroupCount; i++)
+        {
+            ref var group = ref casterGroups[i];
+            group.First = next;
+            group.Filled = 0;
+            casterBatches[i] = new RenderBatch(group.Mesh, group.Material, next, group.Count, false);
+            next += group.Count;
+        }
+
+        Grow(ref casterMatrices, casterItemCount);
+        for (var i = 0; i < casterItemCount; i++)
+        {
+            ref var group = ref casterGroups[casterItems[i].Group];
+            casterMatrices[group.First + group.Filled++] = casterItems[i].Matrix;
+        }
+    }
+
+    private static void Grow<T>(ref T[] array, int count)
+    {
+        if (array.Length < count)
+        {
+            Array.Resize(ref array, Math.Max(count, array.Length * 2));
+        }
+    }
+
+    private readonly record struct BatchKey(Mesh Mesh, Material Material, bool ReceiveShadows);
+
+    private readonly record struct Instance(int Group, Matrix4x4 Matrix, Color Color);
+
+    private struct Group(Mesh mesh, Material material, bool receiveShadows)
+    {
+        public readonly Mesh Mesh = mesh;
+        public readonly Material Material = material;
+        public readonly bool ReceiveShadows = receiveShadows;
+        public int Count;
+        public int First;
+        public int Filled;
+    }
+
+    /// <summary>Render queue, then sorting order, then furthest first.</summary>
+    private sealed class TransparentOrder : IComparer<TransparentItem>
+    {
+        public int Compare(TransparentItem a, TransparentItem b)
+        {
+            var byQueue = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            if (byQueue != 0)
+            {
+                return byQueue;
+            }
+
+            var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (byOrder != 0)
+            {
+                return byOrder;
+            }
+
+            // Creation order breaks ties, so that equal depths do not swap from one frame to the next.
+            var byDepth = b.Depth.CompareTo(a.Depth);
+            return byDepth != 0 ? byDepth : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+        }
+    }
+}
