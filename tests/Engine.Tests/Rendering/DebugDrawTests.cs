@@ -1,5 +1,8 @@
 using System.Numerics;
+using Kelvane.Engine.Core;
 using Kelvane.Engine.Hosting;
+using Kelvane.Engine.Navigation;
+using Kelvane.Engine.Physics;
 using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Rendering.Debug;
 
@@ -46,6 +49,28 @@ public sealed class DebugDrawTests : IDisposable
         lines.Clear();
         lines.Polyline([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Color.White, closed: true);
         Assert.Equal(new DebugLine(Vector3.UnitY, Vector3.Zero, Color.White), lines.Lines[2]);
+    }
+
+    [Fact]
+    public void TheOverlayShowsCollidersTheNavigationMeshAndAgentPaths()
+    {
+        var overlay = DebugDraw.Current;
+        overlay.Enabled = true;
+        Assert.Equal(0, overlay.Collect().Count);
+
+        new SceneObject("Area").AddComponent<SphereCollider>().IsTrigger = true;
+        var sphereLines = overlay.Collect().Count;
+        Assert.True(sphereLines > 0);
+
+        var ground = new SceneObject("Ground").AddComponent<NavMeshSurface>();
+        ground.Data = NavMeshBuilder.Build(new NavMeshSource("Field").AddWalkableArea(new(-10, 0, -10), new(-10, 0, 10), new(10, 0, 10), new(10, 0, -10)));
+        var meshLines = overlay.Collect().Count - sphereLines;
+        Assert.True(meshLines >= 4);
+
+        var agent = new SceneObject("Walker").AddComponent<NavAgent>();
+        agent.Warp(new Vector3(-5, 0, -5));
+        Assert.True(agent.SetDestination(new Vector3(5, 0, 5)));
+        Assert.True(overlay.Collect().Count > sphereLines + meshLines);
     }
 
     private sealed class Source(Action<DebugLines> draw) : IDebugDrawSource

@@ -15,6 +15,8 @@ public sealed class DebugDraw : EngineSystem
     private readonly DebugLines lines = new();
     private readonly DebugLines pending = new();
 
+    private bool builtInsRegistered;
+
     public bool Enabled { get; set; }
 
     /// <summary>The overlay of the current world.</summary>
@@ -46,6 +48,14 @@ public sealed class DebugDraw : EngineSystem
     public DebugLines Collect()
     {
         lines.Clear();
+        if (!builtInsRegistered)
+        {
+            // The engine's own facilities show themselves: colliders, the navigation mesh and agents' paths.
+            builtInsRegistered = true;
+            sources.Insert(0, new NavigationDebugSource(World));
+            sources.Insert(0, new PhysicsDebugSource(World));
+        }
+
         if (!Enabled)
         {
             pending.Clear();
