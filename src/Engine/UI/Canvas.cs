@@ -109,7 +109,14 @@ public sealed class Canvas : Behaviour
         rt.Refresh();
     }
 
-    protected internal override void OnEnable() => SceneObject.World.GetSystem<UISystem>().Add(this);
+    protected internal override void OnEnable()
+    {
+        // A world with an interface takes pointer input: the systems that feed it start with the first canvas.
+        var world = SceneObject.World;
+        world.GetSystem<InputSystem>();
+        world.GetSystem<Events.EventSystem>();
+        world.GetSystem<UISystem>().Add(this);
+    }
 
     protected internal override void OnDisable() => SceneObject.World.GetSystem<UISystem>().Remove(this);
 

@@ -40,8 +40,8 @@ public sealed partial class UISystem : EngineSystem
     /// <summary>The interface of the current world.</summary>
     public static UISystem Current => World.Current.GetSystem<UISystem>();
 
-    /// <summary>After the input system, before the event system.</summary>
-    public override int Order => -150;
+    /// <summary>Before the input actions, so that their callbacks can ask what the pointer is over in this frame's layout.</summary>
+    public override int Order => -300;
 
     public SortingLayers SortingLayers { get; } = new();
 
