@@ -9,5 +9,6 @@ public static class ContentCatalog
     public static void Register(World world)
     {
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

@@ -12,6 +12,7 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer
 {
     private readonly SkyBackground sky = new();
     private readonly FrameStatsOverlay stats = new();
+    private readonly UI.CanvasDrawPass canvases = new();
 
     /// <summary>Set before a frame to write that frame to this PNG; cleared once tried.</summary>
     public string? ScreenshotPath { get; set; }
@@ -25,6 +26,7 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer
         try
         {
             sky.Draw(GetScreenWidth(), GetScreenHeight());
+            canvases.Draw(world);
             stats.Draw(world.Time.UnscaledDeltaTime);
             if (ScreenshotPath is { } path)
             {

@@ -21,6 +21,7 @@ public sealed class RaylibHost
     private readonly World world;
     private readonly WindowSettings settings;
     private readonly RaylibFrameDrawer drawer = new();
+    private readonly Input.RaylibInputFeed input = new();
     private int appliedFrameRate;
 
     public RaylibHost(World world, WindowSettings? settings = null)
@@ -32,6 +33,9 @@ public sealed class RaylibHost
             throw new ArgumentOutOfRangeException(nameof(settings), "The screenshot frame must be 1 or later.");
         }
     }
+
+    /// <summary>Runs after each frame's device poll, before the frame: lets a test drive the input the game sees.</summary>
+    public Action<Engine.Input.InputState>? InputOverride { get; set; }
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -68,6 +72,8 @@ public sealed class RaylibHost
                 drawer.ScreenshotPath = settings.ScreenshotPath;
             }
 
+            input.Poll(world);
+            InputOverride?.Invoke(world.GetSystem<Engine.Input.InputSystem>().State);
             world.Frame(GetFrameTime());
             FrameCount++;
             if (capture)

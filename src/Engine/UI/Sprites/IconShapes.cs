@@ -80,8 +80,8 @@ internal static class IconShapes
                 break;
             case "turret-cannon":
                 icon.Fill(p => Box(p, new Vector2(0f, -0.7f), new Vector2(0.72f, 0.14f), 0.08f), Shadow);
-                icon.Fill(p => Box(Rotate(p - new Vector2(0.05f, 0.05f), -28f), new Vector2(0.45f, 0f), new Vector2(0.42f, 0.13f), 0.05f), Mid);
-                icon.Fill(p => Intersect(Circle(p, new Vector2(0f, -0.55f), 0.56f), -p.Y - 0.56f + 0.62f));
+                icon.Fill(p => Capsule(p, new Vector2(0f, -0.3f), new Vector2(0.62f, 0.34f), 0.14f), Mid);
+                icon.Fill(p => Intersect(Circle(p, new Vector2(0f, -0.56f), 0.56f), -0.56f - p.Y));
                 break;
             case "turret-laser":
                 icon.Fill(p => Box(p, new Vector2(0f, -0.74f), new Vector2(0.6f, 0.12f), 0.06f), Shadow);
@@ -116,8 +116,8 @@ internal static class IconShapes
 
     private static float Heart(Vector2 p)
     {
-        var lobes = Union(Circle(p, new Vector2(-0.38f, 0.28f), 0.42f), Circle(p, new Vector2(0.38f, 0.28f), 0.42f));
-        return Union(lobes, Polygon(p, [new(-0.78f, 0.16f), new(0.78f, 0.16f), new(0f, -0.8f)]));
+        var lobes = Union(Circle(p, new Vector2(-0.36f, 0.3f), 0.42f), Circle(p, new Vector2(0.36f, 0.3f), 0.42f));
+        return Union(lobes, Polygon(p, [new(-0.765f, 0.18f), new(0f, 0.12f), new(0.765f, 0.18f), new(0f, -0.8f)]));
     }
 
     private static float Teeth(Vector2 p)
