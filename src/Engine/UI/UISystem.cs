@@ -76,7 +76,7 @@ public sealed partial class UISystem : EngineSystem
             }
         }
 
-        sorted.Sort(DrawOrder);
+        SortCanvases();
     }
 
     internal void Add(Canvas canvas) => canvases.Add(canvas);
@@ -97,6 +97,24 @@ public sealed partial class UISystem : EngineSystem
         for (var i = 0; i < children.Count; i++)
         {
             RefreshTree(children[i].SceneObject);
+        }
+    }
+
+    /// <summary>Insertion sort: canvases are few and nearly always in order already.</summary>
+    /// <remarks>PERF: List.Sort with a comparer makes a delegate on every call; this allocates nothing.</remarks>
+    private void SortCanvases()
+    {
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            var canvas = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && DrawOrder.Compare(sorted[j], canvas) > 0)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+
+            sorted[j + 1] = canvas;
         }
     }
 
