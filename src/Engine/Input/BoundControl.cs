@@ -10,13 +10,18 @@ internal sealed class BoundControl
     private readonly (string Part, InputControl Control, InputProcessor[] Processors)[] parts;
     private readonly bool axis1D;
 
-    private BoundControl(InputControl? control, InputProcessor[] processors, (string, InputControl, InputProcessor[])[] parts, bool axis1D, string path)
+    private readonly string[] groups;
+    private readonly string[] devices;
+
+    private BoundControl(InputControl? control, InputProcessor[] processors, (string, InputControl, InputProcessor[])[] parts, bool axis1D, string path, IEnumerable<InputBinding> bindings)
     {
         this.control = control;
         this.processors = processors;
         this.parts = parts;
         this.axis1D = axis1D;
         Path = path;
+        groups = [.. bindings.SelectMany(b => b.Groups.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).Distinct(StringComparer.Ordinal)];
+        devices = [.. (control is null ? parts.Select(p => p.Item2.Device) : [control.Device]).Distinct(StringComparer.OrdinalIgnoreCase)];
     }
 
     public string Path { get; }
@@ -27,7 +32,7 @@ internal sealed class BoundControl
     public Vector2 LastValue { get; set; }
 
     public static BoundControl Single(InputBinding binding, string context) =>
-        new(InputControls.Resolve(binding.Path), InputProcessor.ParseAll(binding.Processors, context), [], false, binding.Path);
+        new(InputControls.Resolve(binding.Path), InputProcessor.ParseAll(binding.Processors, context), [], false, binding.Path, [binding]);
 
     /// <summary>A composite and its parts; its kind is "2DVector" (up, down, left, right) or "1DAxis" (negative, positive).</summary>
     public static BoundControl Composite(InputBinding composite, IReadOnlyList<InputBinding> partBindings, string context)
@@ -54,7 +59,37 @@ internal sealed class BoundControl
             parts[i] = (name, InputControls.Resolve(part.Path), InputProcessor.ParseAll(part.Processors, context));
         }
 
-        return new BoundControl(null, InputProcessor.ParseAll(composite.Processors, context), parts, kind is "1daxis" or "axis", composite.Path);
+        return new BoundControl(null, InputProcessor.ParseAll(composite.Processors, context), parts, kind is "1daxis" or "axis", composite.Path, [composite, .. partBindings]);
+    }
+
+    /// <summary>
+    /// Whether the binding takes part under a binding mask (a control-scheme group it must belong to) and a set of
+    /// device names (one of its devices must be among them); null allows everything.
+    /// </summary>
+    public bool Allowed(string? group, IReadOnlyList<string>? allowedDevices)
+    {
+        if (group is not null && Array.IndexOf(groups, group) < 0)
+        {
+            return false;
+        }
+
+        if (allowedDevices is null)
+        {
+            return true;
+        }
+
+        foreach (var device in devices)
+        {
+            foreach (var allowed in allowedDevices)
+            {
+                if (string.Equals(device, allowed, StringComparison.OrdinalIgnoreCase))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     public Vector2 Read(InputState state)

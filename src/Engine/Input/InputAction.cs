@@ -73,6 +73,12 @@ public sealed class InputAction
 
     public bool Enabled => system is not null;
 
+    /// <summary>Only bindings in this control-scheme group drive the action; null lets every binding drive it.</summary>
+    public string? BindingMask { get; set; }
+
+    /// <summary>Only bindings to these devices ("Mouse", "Keyboard") drive the action; null allows every device.</summary>
+    public IReadOnlyList<string>? Devices { get; set; }
+
     public InputActionPhase Phase { get; private set; } = InputActionPhase.Disabled;
 
     /// <summary>Adds a binding to a control path, with an optional interaction ("Press(behavior=1)") and processors.</summary>
@@ -216,7 +222,7 @@ public sealed class InputAction
             for (var i = 0; i < controls.Count; i++)
             {
                 var c = controls[i];
-                var v = c.Read(state);
+                var v = Read(c, state);
                 if (v != c.LastValue || (driver < 0 && v != Vector2.Zero))
                 {
                     driver = i;
@@ -235,7 +241,7 @@ public sealed class InputAction
         for (var i = 0; i < controls.Count; i++)
         {
             var c = controls[i];
-            var v = c.Read(state);
+            var v = Read(c, state);
             c.LastValue = v;
             canceled |= c.WasCanceled(state);
             var magnitude = c.IsButton ? MathF.Abs(v.X) : v.Length();
@@ -249,6 +255,10 @@ public sealed class InputAction
 
         return (best, canceled);
     }
+
+    /// <summary>A binding's value, zero when the mask or the device filter leaves it out.</summary>
+    private Vector2 Read(BoundControl control, InputState state) =>
+        BindingMask is null && Devices is null || control.Allowed(BindingMask, Devices) ? control.Read(state) : Vector2.Zero;
 
     private void EvaluateValue(Vector2 next, double time)
     {

@@ -23,6 +23,34 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
     /// <summary>The names of the definition's control schemes.</summary>
     public IReadOnlyList<string> ControlSchemes => controlSchemes;
 
+    /// <summary>A control-scheme group that every action's bindings must be in; null lets all bindings drive.</summary>
+    public string? BindingMask
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var action in this)
+            {
+                action.BindingMask = value;
+            }
+        }
+    }
+
+    /// <summary>The devices ("Mouse", "Touchscreen") whose bindings drive the actions; null allows every device.</summary>
+    public IReadOnlyList<string>? Devices
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var action in this)
+            {
+                action.Devices = value;
+            }
+        }
+    }
+
     /// <summary>True while any action of any map is enabled.</summary>
     public bool Enabled
     {

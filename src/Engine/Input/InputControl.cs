@@ -15,6 +15,9 @@ internal abstract class InputControl
 
     public string Path { get; }
 
+    /// <summary>The device the path names, such as "Mouse" or "Touchscreen".</summary>
+    public string Device => Path[1..Path.IndexOf('>')];
+
     public bool IsButton { get; }
 
     public abstract Vector2 Read(InputState state);

@@ -8,7 +8,8 @@ namespace Kelvane.Engine.UI;
 /// <summary>
 /// A text label: a string in a TrueType font at a size, laid out in the element's rectangle (see
 /// <see cref="TextLayout"/>). The layout is kept until the text, a setting or the rectangle changes. As a layout
-/// element it prefers the width of its longest line and the height of its lines wrapped to its width.
+/// element it prefers the width of its longest line and the height of its lines wrapped to its width. Labels are
+/// not pointer targets unless <see cref="Graphic.RaycastTarget"/> is set, so that a tap on a label reaches what is under it.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {

@@ -181,6 +181,33 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
+    public void ABindingMaskOrDeviceListLeavesOtherBindingsOut()
+    {
+        using var asset = InputActionAsset.FromJson(Definition, "GameControls");
+        var move = asset.FindAction("Player/Move", throwIfNotFound: true)!;
+        var aim = asset.FindAction("GodPlayer/CursorAim", throwIfNotFound: true)!;
+        asset.Enable();
+
+        asset.BindingMask = "Gamepad";
+        State.SetKey(Key.D, true);
+        host.Step();
+        Assert.Equal(Vector2.Zero, move.ReadValue<Vector2>());
+
+        asset.BindingMask = "Keyboard";
+        host.Step();
+        Assert.Equal(Vector2.UnitX, move.ReadValue<Vector2>());
+
+        asset.Devices = ["Touchscreen"];
+        State.MousePosition = new Vector2(50, 60);
+        host.Step();
+        Assert.Equal(Vector2.Zero, aim.ReadValue<Vector2>());
+        asset.Devices = null;
+        asset.BindingMask = null;
+        host.Step();
+        Assert.Equal(new Vector2(50, 60), aim.ReadValue<Vector2>());
+    }
+
+    [Fact]
     public void CallbacksRunBeforeTheFramesUpdates()
     {
         var press = new InputAction("Press", InputActionType.Button, "<Pointer>/press");

@@ -25,7 +25,11 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>The graphic the transition tints; the graphic on the same object unless set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => field ??= GetComponent<Graphic>();
+        set;
+    }
 
     public bool IsPointerInside { get; private set; }
 
@@ -73,8 +77,6 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
 
     public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
-
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnEnable() => ApplyState(instant: true);
 
