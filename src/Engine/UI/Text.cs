@@ -13,8 +13,8 @@ namespace Kelvane.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
-    private readonly TextLayout layout = new();
-    private readonly TextLayout measure = new();
+    private TextLayout layout = new();
+    private TextLayout measure = new();
     private string text = "";
     private Font? font;
     private int fontSize = 24;
@@ -154,6 +154,16 @@ public sealed class Text : Graphic, ILayoutElement
         {
             writer.Glyph(glyphs[i].Codepoint, glyphs[i].Origin);
         }
+    }
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+
+        // A copy lays out its own text.
+        layout = new TextLayout();
+        measure = new TextLayout();
+        layoutValid = false;
     }
 
     private void Set<T>(ref T field, T value)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kelvane.Engine.Core;
 using Kelvane.Engine.UI;
+using Kelvane.Engine.UI.Controls;
 
 namespace Kelvane.Engine.Tests.UI;
 
@@ -87,5 +89,31 @@ public sealed class RectTransformTests : IDisposable
         rect.SetInsetAndSizeFromParentEdge(RectEdge.Right, 30, 100);
 
         UiFixture.AssertRect(new Rect(1150, 640, 100, 60), ui.ScreenRect(rect));
+    }
+
+    [Fact]
+    public void ACopiedElementIsPlacedLaidOutAndListenedToOnItsOwn()
+    {
+        var rect = UiFixture.Element("Button", ui.Root, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(200, 50));
+        var button = rect.SceneObject.AddComponent<Button>();
+        var label = UiFixture.Element("Label", rect, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Text>();
+        label.Value = "Original";
+        var clicks = new List<string>();
+        button.OnClick.AddListener(() => clicks.Add("original"));
+        _ = label.Layout;
+
+        var copy = EngineObject.Instantiate(rect.SceneObject, ui.Root.Transform);
+        var copyRect = copy.GetComponent<RectTransform>()!;
+        copyRect.AnchoredPosition = new Vector2(300, 10);
+        copy.GetComponent<Button>()!.OnClick.AddListener(() => clicks.Add("copy"));
+        var copyLabel = copy.GetComponentInChildren<Text>()!;
+        copyLabel.Value = "Copy";
+
+        UiFixture.AssertRect(new Rect(300, 10, 200, 50), ui.ScreenRect(copyRect));
+        UiFixture.AssertRect(new Rect(10, 10, 200, 50), ui.ScreenRect(rect));
+        Assert.Equal('O', label.Layout.Glyphs[0].Codepoint);
+        Assert.Equal('C', copyLabel.Layout.Glyphs[0].Codepoint);
+        button.Press();
+        Assert.Equal(["original"], clicks);
     }
 }

@@ -6,7 +6,7 @@ namespace Kelvane.Engine.UI.Controls;
 /// <summary>A selectable that fires <see cref="OnClick"/> when clicked while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    public BindableEvent OnClick { get; } = new();
+    public BindableEvent OnClick { get; private set; } = new();
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -23,5 +23,13 @@ public sealed class Button : Selectable, IPointerClickHandler
         {
             OnClick.Invoke();
         }
+    }
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+
+        // A copy starts with listeners of its own; sharing the original's event would fire both from either.
+        OnClick = new();
     }
 }

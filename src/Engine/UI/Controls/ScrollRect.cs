@@ -45,7 +45,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Units per second the content is moving.</summary>
     public Vector2 Velocity { get; set; }
 
-    public BindableEvent<Vector2> OnValueChanged { get; } = new();
+    public BindableEvent<Vector2> OnValueChanged { get; private set; } = new();
 
     public Vector2 NormalizedPosition
     {
@@ -220,6 +220,15 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         previousPosition = Content.AnchoredPosition;
+    }
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        dragging = false;
+
+        // A copy starts with listeners of its own; sharing the original's event would fire both from either.
+        OnValueChanged = new();
     }
 
     /// <summary>How far overstretched content gives: less and less the further it is pulled.</summary>

@@ -16,7 +16,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private float value;
     private Vector2 handleOffset;
 
-    public BindableEvent<float> OnValueChanged { get; } = new();
+    public BindableEvent<float> OnValueChanged { get; private set; } = new();
 
     public RectTransform? FillRect { get; set; }
 
@@ -100,6 +100,14 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         base.OnEnable();
         UpdateVisuals();
+    }
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+
+        // A copy starts with listeners of its own; sharing the original's event would fire both from either.
+        OnValueChanged = new();
     }
 
     private void MoveTo(Vector2 screenPoint)

@@ -8,7 +8,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
 
-    public BindableEvent<bool> OnValueChanged { get; } = new();
+    public BindableEvent<bool> OnValueChanged { get; private set; } = new();
 
     /// <summary>Shown while the toggle is on.</summary>
     public Graphic? Graphic { get; set; }
@@ -33,6 +33,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         base.OnEnable();
         ShowGraphic();
+    }
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+
+        // A copy starts with listeners of its own; sharing the original's event would fire both from either.
+        OnValueChanged = new();
     }
 
     private void Set(bool value, bool notify)
