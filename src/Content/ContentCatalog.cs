@@ -16,5 +16,6 @@ public static class ContentCatalog
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         world.Scenes.Register(DummySceneBuilder.Name, DummySceneBuilder.Build);
         world.Scenes.Register(RenderGallery.Name, RenderGallery.Build);
+        world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

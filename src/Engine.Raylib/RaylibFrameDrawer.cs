@@ -16,6 +16,7 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
     private readonly SkyBackground sky = new();
     private readonly ScenePass scene = new();
     private readonly FrameStatsOverlay stats = new();
+    private readonly UI.CanvasDrawPass canvases = new();
 
     /// <summary>Set before a frame to write that frame to this PNG; cleared once tried.</summary>
     public string? ScreenshotPath { get; set; }
@@ -48,6 +49,7 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
                 sky.Draw(GetScreenWidth(), GetScreenHeight());
             }
 
+            canvases.Draw(world);
             if (ShowFrameStats)
             {
                 stats.Draw(world.Time.UnscaledDeltaTime);
@@ -71,7 +73,11 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
     }
 
     /// <summary>Frees what the scene put on the graphics card; call before the window closes.</summary>
-    public void Dispose() => scene.Dispose();
+    public void Dispose()
+    {
+        scene.Dispose();
+        canvases.Dispose();
+    }
 
     private static bool WriteScreenshot(string path)
     {

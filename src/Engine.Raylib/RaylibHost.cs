@@ -24,6 +24,7 @@ public sealed class RaylibHost
     private readonly World world;
     private readonly WindowSettings settings;
     private readonly RaylibFrameDrawer drawer = new();
+    private readonly Input.RaylibInputFeed input = new();
     private int appliedFrameRate;
 
     public RaylibHost(World world, WindowSettings? settings = null)
@@ -35,6 +36,9 @@ public sealed class RaylibHost
             throw new ArgumentOutOfRangeException(nameof(settings), "The screenshot frame must be 1 or later.");
         }
     }
+
+    /// <summary>Runs after each frame's device poll, before the frame: lets a test drive the input the game sees.</summary>
+    public Action<Engine.Input.InputState>? InputOverride { get; set; }
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -69,7 +73,6 @@ public sealed class RaylibHost
         while (!WindowShouldClose() && !Application.IsQuitRequested)
         {
             ApplyTargetFrameRate();
-            UpdateScreen();
             HandleDeveloperKeys();
             var capture = settings.ScreenshotPath is not null && FrameCount + 1 == settings.ScreenshotFrame;
             if (capture)
@@ -78,6 +81,8 @@ public sealed class RaylibHost
             }
 
             drawer.RequestedScreenshotPath = settings.ScreenshotPath;
+            input.Poll(world);
+            InputOverride?.Invoke(world.GetSystem<Engine.Input.InputSystem>().State);
             world.Frame(GetFrameTime());
             FrameCount++;
             if (capture || drawer.ScreenshotTried)
@@ -134,13 +139,6 @@ public sealed class RaylibHost
         }
     }
 
-    /// <summary>The engine's screen is the drawing surface in pixels, which high-density displays make larger than the window.</summary>
-    private static void UpdateScreen()
-    {
-        Screen.Width = Math.Max(1, GetRenderWidth());
-        Screen.Height = Math.Max(1, GetRenderHeight());
-        Screen.Dpi = Screen.DefaultDpi * MathF.Max(1f, GetWindowScaleDPI().X);
-    }
 
     private void HandleDeveloperKeys()
     {

@@ -15,6 +15,11 @@ public abstract class EngineSystem : IDisposable
     {
     }
 
+    /// <summary>Once per frame after the fixed steps and before the starts and updates (input, so that the game reacts in the same frame).</summary>
+    protected internal virtual void BeforeUpdate()
+    {
+    }
+
     /// <summary>Once per frame after the routines resumed and before the late updates (tweens, clocks).</summary>
     protected internal virtual void AfterRoutines()
     {

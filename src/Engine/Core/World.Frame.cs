@@ -5,7 +5,8 @@ public sealed partial class World
 {
     /// <summary>
     /// Runs one frame of <paramref name="realDeltaSeconds"/>: fixed steps (each followed by the systems' physics work),
-    /// starts, updates, routines, the systems' per-frame work, late updates, drawing, destruction and scene loads.
+    /// the systems' input work, starts, updates, routines, the systems' per-frame work, late updates, drawing, destruction and
+    /// scene loads.
     /// </summary>
     public void Frame(double realDeltaSeconds)
     {
@@ -21,7 +22,7 @@ public sealed partial class World
                 fixedUpdates.Run();
                 for (var i = 0; i < systems.Count; i++)
                 {
-                    RunSystem(systems[i], fixedStep: true);
+                    RunSystem(systems[i], SystemPhase.AfterFixedUpdate);
                 }
             }
             finally
@@ -30,12 +31,17 @@ public sealed partial class World
             }
         }
 
+        for (var i = 0; i < systems.Count; i++)
+        {
+            RunSystem(systems[i], SystemPhase.BeforeUpdate);
+        }
+
         RunStarts();
         updates.Run();
         Routines.ResumeAll();
         for (var i = 0; i < systems.Count; i++)
         {
-            RunSystem(systems[i], fixedStep: false);
+            RunSystem(systems[i], SystemPhase.AfterRoutines);
         }
 
         lateUpdates.Run();
@@ -58,22 +64,33 @@ public sealed partial class World
     /// <summary>A bound on fixed steps per frame; the clock's maximum frame time normally keeps well below it.</summary>
     private int MaxFixedStepsPerFrame => Math.Max(1, (int)Math.Ceiling(Time.MaximumDeltaTime * Math.Max(1f, Time.TimeScale) / Time.FixedDeltaTime) + 1);
 
-    private static void RunSystem(EngineSystem system, bool fixedStep)
+    private static void RunSystem(EngineSystem system, SystemPhase phase)
     {
         try
         {
-            if (fixedStep)
+            switch (phase)
             {
-                system.AfterFixedUpdate();
-            }
-            else
-            {
-                system.AfterRoutines();
+                case SystemPhase.AfterFixedUpdate:
+                    system.AfterFixedUpdate();
+                    break;
+                case SystemPhase.BeforeUpdate:
+                    system.BeforeUpdate();
+                    break;
+                default:
+                    system.AfterRoutines();
+                    break;
             }
         }
         catch (Exception exception)
         {
             Logging.Log.Exception(exception, system);
         }
+    }
+
+    private enum SystemPhase
+    {
+        AfterFixedUpdate,
+        BeforeUpdate,
+        AfterRoutines,
     }
 }

@@ -60,8 +60,7 @@ public sealed partial class World : IDisposable
 
         var system = new T { World = this };
         systemsByType.Add(typeof(T), system);
-        var index = systems.FindIndex(s => s.Order > system.Order);
-        systems.Insert(index < 0 ? systems.Count : index, system);
+        InsertInOrder(system);
         return system;
     }
 
@@ -85,4 +84,11 @@ public sealed partial class World : IDisposable
     }
 
     internal long NextSequence() => nextSequence++;
+
+    // Apart from GetSystem: its lambda's closure would otherwise be allocated on every look-up, found or not.
+    private void InsertInOrder(EngineSystem system)
+    {
+        var index = systems.FindIndex(s => s.Order > system.Order);
+        systems.Insert(index < 0 ? systems.Count : index, system);
+    }
 }

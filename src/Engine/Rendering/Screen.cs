@@ -1,49 +1,45 @@
+using Kelvane.Engine.Input;
+
 namespace Kelvane.Engine.Rendering;
 
 /// <summary>
-/// The drawing surface in pixels, set by the host (a window sets it every frame from its render size). Screen
-/// points throughout the engine count from the bottom-left corner: x grows to the right, y grows upward.
+/// The current world's screen in window units, as the host reports it with the input devices (headless: 1280×720
+/// unless set). Screen points throughout the engine (pointer positions, camera rays, canvases) count from the
+/// bottom-left corner: x grows to the right, y grows upward. A high-density window draws more pixels than this; the
+/// renderer maps between the two.
 /// </summary>
 public static class Screen
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
-    public const float DefaultDpi = 96f;
+    public const int DefaultWidth = InputState.DefaultScreenWidth;
+    public const int DefaultHeight = InputState.DefaultScreenHeight;
+    public const float DefaultDpi = InputState.DefaultDpi;
 
-    // Per thread, like the current world: a host and the game it runs share one thread, parallel tests do not.
-    [ThreadStatic]
-    private static int width;
-
-    [ThreadStatic]
-    private static int height;
-
-    [ThreadStatic]
-    private static float dpi;
+    private static InputState State => InputSystem.Current.State;
 
     public static int Width
     {
-        get => width > 0 ? width : DefaultWidth;
-        set => width = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen width must be positive.");
+        get => State.ScreenWidth;
+        set => State.ScreenWidth = value;
     }
 
     public static int Height
     {
-        get => height > 0 ? height : DefaultHeight;
-        set => height = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen height must be positive.");
+        get => State.ScreenHeight;
+        set => State.ScreenHeight = value;
     }
 
     /// <summary>Pixels per inch of the display.</summary>
     public static float Dpi
     {
-        get => dpi > 0f ? dpi : DefaultDpi;
-        set => dpi = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen density must be positive.");
+        get => State.Dpi;
+        set => State.Dpi = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The screen density must be positive.");
     }
 
     /// <summary>Back to the headless defaults.</summary>
     public static void Reset()
     {
-        width = 0;
-        height = 0;
-        dpi = 0f;
+        State.ScreenWidth = DefaultWidth;
+        State.ScreenHeight = DefaultHeight;
+        State.Dpi = DefaultDpi;
     }
 }

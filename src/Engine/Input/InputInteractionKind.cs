@@ -1,0 +1,10 @@
+namespace Kelvane.Engine.Input;
+
+internal enum InputInteractionKind
+{
+    Default,
+    PressOnly,
+    ReleaseOnly,
+    PressAndRelease,
+    Tap,
+}

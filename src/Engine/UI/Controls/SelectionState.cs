@@ -1,0 +1,10 @@
+namespace Kelvane.Engine.UI.Controls;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

@@ -1,0 +1,9 @@
+namespace Kelvane.Engine.UI.Controls;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

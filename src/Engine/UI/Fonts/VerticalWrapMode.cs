@@ -1,0 +1,9 @@
+namespace Kelvane.Engine.UI.Fonts;
+
+public enum VerticalWrapMode
+{
+    /// <summary>Lines that do not fit the height are left out.</summary>
+    Truncate,
+
+    Overflow,
+}

@@ -1,0 +1,8 @@
+namespace Kelvane.Engine.UI.Layout;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

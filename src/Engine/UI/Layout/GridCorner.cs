@@ -1,0 +1,10 @@
+namespace Kelvane.Engine.UI.Layout;
+
+/// <summary>The corner a grid fills from.</summary>
+public enum GridCorner
+{
+    UpperLeft,
+    UpperRight,
+    LowerLeft,
+    LowerRight,
+}

@@ -1,0 +1,7 @@
+namespace Kelvane.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

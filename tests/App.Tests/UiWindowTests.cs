@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Kelvane.Engine.Core;
+using Kelvane.Engine.Input;
+using Kelvane.Engine.Raylib;
+using Kelvane.Engine.UI;
+using Kelvane.Engine.UI.Controls;
+
+namespace Kelvane.App.Tests;
+
+/// <summary>The interface in a real window: what it draws, and a click that goes through the window's input path.</summary>
+public sealed class UiWindowTests(DisplayServer display) : IClassFixture<DisplayServer>
+{
+    [WindowFact]
+    public void TheGalleryDrawsPanelsButtonsAndText()
+    {
+        Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
+        using var folder = new TemporaryDirectory();
+        var png = Path.Combine(folder.Path, "gallery.png");
+
+        var run = AppProcess.Run(["--scene", "UiGallery", "--screenshot", png, "--data-dir", folder.Path], display.ChildEnvironment);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.DoesNotContain("[ERROR]", run.Output);
+        var image = PngImage.Read(png);
+
+        // The left column's dark panel, its green Play button, and white label text on the button.
+        var panel = image[215, 250];
+        Assert.True(panel.R < 60 && panel.G < 70 && panel.B < 90, $"Expected the dark panel, got {panel}.");
+        var play = image[300, 320];
+        Assert.True(play.G > 150 && play.R < 100, $"Expected the green Play button, got {play}.");
+        Assert.True(CountBright(image, 105, 160, 322, 346) > 25, "The Play label should be drawn in white.");
+        Assert.True(CountBright(image, 105, 160, 300, 318) == 0, "Above the label the button should be plain.");
+    }
+
+    [WindowFact]
+    public void AClickFromTheWindowsInputPathPressesAButton()
+    {
+        Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
+        SetNativeEnvironment("DISPLAY", display.Display!);
+        SetNativeEnvironment("LIBGL_ALWAYS_SOFTWARE", "1");
+
+        using var world = new World();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        var rect = new SceneObject("Button").AddComponent<RectTransform>();
+        rect.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        rect.SizeDelta = new Vector2(200, 80);
+        rect.SceneObject.AddComponent<Image>();
+        var button = rect.SceneObject.AddComponent<Button>();
+        var clicks = new List<int>();
+        button.OnClick.AddListener(() => clicks.Add(world.Time.FrameCount));
+
+        var polls = 0;
+        var host = new RaylibHost(world, new WindowSettings { MaxFrames = 12 })
+        {
+            // After the real device poll, the pointer is put on the button, pressed on frame 4 and released on frame 6.
+            InputOverride = state =>
+            {
+                polls++;
+                state.MousePosition = new Vector2(state.ScreenWidth / 2f, state.ScreenHeight / 2f);
+                state.SetMouseButton(MouseButton.Left, polls is >= 4 and < 6);
+            },
+        };
+
+        Assert.True(host.Run());
+        Assert.Equal([6], clicks);
+        Assert.Equal(12, polls);
+    }
+
+    private static int CountBright(PngImage image, int left, int right, int top, int bottom)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 230 && g > 230 && b > 230)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    // The native windowing library reads the process environment, which Environment.SetEnvironmentVariable leaves alone.
+    private static void SetNativeEnvironment(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (SetEnv(name, value, 1) != 0)
+        {
+            throw new InvalidOperationException($"Could not set {name} for the window.");
+        }
+    }
+
+    [DllImport("libc.so.6", EntryPoint = "setenv")]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value, int overwrite);
+}
