@@ -1,6 +1,8 @@
+using Kelvane.Engine.Audio;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Raylib.Audio;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -46,12 +48,16 @@ public sealed class RaylibHost
         Application.ResetQuitRequest();
         Open();
         world.Drawer = drawer;
+        var audio = world.GetSystem<AudioSystem>();
         try
         {
+            audio.Backend = RaylibAudioBackend.Open(settings.VerboseNativeLog);
             return RunFrames();
         }
         finally
         {
+            // The device goes with the window, so its voices are freed first; the world may outlive both.
+            audio.Backend = new NullAudioBackend();
             world.Drawer = null;
             Close();
         }
