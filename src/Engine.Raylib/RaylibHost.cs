@@ -1,6 +1,8 @@
+using Kelvane.Engine.Audio;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Raylib.Audio;
 using Kelvane.Engine.Rendering;
 using Kelvane.Engine.Rendering.Debug;
 using Raylib_cs;
@@ -56,12 +58,16 @@ public sealed class RaylibHost
         Open();
         drawer.Instancing = settings.Instancing;
         world.Drawer = drawer;
+        var audio = world.GetSystem<AudioSystem>();
         try
         {
+            audio.Backend = RaylibAudioBackend.Open(settings.VerboseNativeLog);
             return RunFrames();
         }
         finally
         {
+            // The device goes with the window, so its voices are freed first; the world may outlive both.
+            audio.Backend = new NullAudioBackend();
             world.Drawer = null;
             drawer.Dispose();
             Close();

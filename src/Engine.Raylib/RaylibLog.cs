@@ -15,25 +15,30 @@ internal static class RaylibLog
         SetTraceLogCallback(&Write);
     }
 
+    /// <summary>Writes a native line to the engine log at the matching level.</summary>
+    public static void WriteAtLevel(TraceLogLevel level, string message)
+    {
+        switch (level)
+        {
+            case TraceLogLevel.Error or TraceLogLevel.Fatal:
+                Log.Error(message);
+                break;
+            case TraceLogLevel.Warning:
+                Log.Warning(message);
+                break;
+            default:
+                Log.Info(message);
+                break;
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe void Write(int level, sbyte* format, sbyte* args)
     {
         // An exception must not unwind into native code: it would end the process.
         try
         {
-            var message = "Raylib: " + Raylib_cs.Logging.GetLogMessage((nint)format, (nint)args);
-            switch ((TraceLogLevel)level)
-            {
-                case TraceLogLevel.Error or TraceLogLevel.Fatal:
-                    Log.Error(message);
-                    break;
-                case TraceLogLevel.Warning:
-                    Log.Warning(message);
-                    break;
-                default:
-                    Log.Info(message);
-                    break;
-            }
+            WriteAtLevel((TraceLogLevel)level, "Raylib: " + Raylib_cs.Logging.GetLogMessage((nint)format, (nint)args));
         }
         catch (Exception exception)
         {

@@ -4,34 +4,19 @@ using System.Runtime.InteropServices;
 namespace Kelvane.App.Tests;
 
 /// <summary>
-/// An X display for the window tests: the one in $DISPLAY, else a virtual one started here and stopped afterwards.
-/// The game is told to use software rendering, which serves on any display.
+/// An X display for the window tests: the one in $DISPLAY, else one virtual server started for the whole test run
+/// and stopped when the run ends. The game is told to use software rendering, which serves on any display.
 /// </summary>
-public sealed class DisplayServer : IDisposable
+public sealed class DisplayServer
 {
     private const string VirtualServer = "Xvfb";
     private const int TerminateSignal = 15;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
-    private readonly Process? server;
+    // One server for every test class: fewer servers starting side by side, and no class stopping another's.
+    private static readonly Lazy<(Process? Server, string? Display, string? Problem)> Shared = new(Start);
 
-    public DisplayServer()
-    {
-        if (Unavailable() is { } reason)
-        {
-            Problem = reason;
-            return;
-        }
-
-        var current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current))
-        {
-            Display = current;
-            return;
-        }
-
-        (server, Display, Problem) = StartVirtualServer();
-    }
+    public DisplayServer() => (_, Display, Problem) = Shared.Value;
 
     /// <summary>The display to use, such as ":1"; null when there is none.</summary>
     public string? Display { get; }
@@ -59,13 +44,30 @@ public sealed class DisplayServer : IDisposable
             : $"DISPLAY is not set and {VirtualServer} is not installed (apt-get install xvfb libgl1-mesa-dri).";
     }
 
-    public void Dispose()
+    private static (Process? Server, string? Display, string? Problem) Start()
     {
-        if (server is null)
+        if (Unavailable() is { } reason)
         {
-            return;
+            return (null, null, reason);
         }
 
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current))
+        {
+            return (null, current, null);
+        }
+
+        var started = StartVirtualServer();
+        if (started.Server is { } server)
+        {
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        }
+
+        return started;
+    }
+
+    private static void Stop(Process server)
+    {
         // Asked to terminate, the server removes its lock file and socket; killed, it would leave them behind.
         if (!server.HasExited && (Terminate(server.Id, TerminateSignal) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))))
         {
@@ -73,7 +75,6 @@ public sealed class DisplayServer : IDisposable
         }
 
         server.WaitForExit();
-
         server.Dispose();
     }
 

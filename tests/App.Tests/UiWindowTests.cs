@@ -9,6 +9,7 @@ using Kelvane.Engine.UI.Controls;
 namespace Kelvane.App.Tests;
 
 /// <summary>The interface in a real window: what it draws, and a click that goes through the window's input path.</summary>
+[Collection(NativeLibraryCollection.Name)]
 public sealed class UiWindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]
