@@ -1,0 +1,19 @@
+using Kelvane.Engine.Audio;
+using Kelvane.Engine.Audio.Synthesis;
+
+namespace Kelvane.Kelkit.Services.Audio;
+
+/// <summary>A sound effect whose clip plays looping until its stop event fires or its instances are stopped.</summary>
+public sealed class LoopedSoundEffectAsset : SoundEffectAsset
+{
+    public SoundEffectDescription? clip;
+
+    /// <summary>Event that stops every playing instance; empty for none.</summary>
+    public string StopEvent = "";
+
+    private AudioClip? rendered;
+
+    public AudioClip Clip => rendered ??= ClipSynthesis.Render(clip, this, nameof(clip));
+
+    public override ISoundEffect BuildSoundEffect(AudioService service) => new LoopedSoundEffect(this, service);
+}
