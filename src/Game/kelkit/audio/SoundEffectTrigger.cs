@@ -30,6 +30,7 @@ public sealed class SoundEffectTrigger : Behaviour
     public int maxRepeats = 4;
 
     private AudioService? service;
+    private Routine? firing;
 
     public enum TriggerMode
     {
@@ -37,12 +38,15 @@ public sealed class SoundEffectTrigger : Behaviour
         Reference = 1,
     }
 
-    /// <summary>Fires now: one play, or the start of the repetition.</summary>
+    /// <summary>Fires now: one play, or the start of the repetition, which replaces one still running.</summary>
     public void Fire()
     {
+        // One repetition at a time: firing again (on re-enabling) must not double the rate of a running one.
+        StopRoutine(firing);
+        firing = null;
         if (repeat)
         {
-            StartRoutine(Repeat());
+            firing = StartRoutine(Repeat());
         }
         else
         {
@@ -62,7 +66,7 @@ public sealed class SoundEffectTrigger : Behaviour
 
         if (delay > 0f)
         {
-            StartRoutine(FireAfterDelay());
+            firing = StartRoutine(FireAfterDelay());
         }
         else
         {
@@ -102,6 +106,7 @@ public sealed class SoundEffectTrigger : Behaviour
     private IEnumerator FireAfterDelay()
     {
         yield return new WaitForSeconds(delay);
+        firing = null;
         Fire();
     }
 
