@@ -59,7 +59,7 @@ public sealed class SoundEffectTests : IDisposable
               "clipList": [ {{Sound(0.01)}}, {{Sound(0.01)}}, {{Sound(0.01)}} ]
             """);
         var service = audio.Start();
-        var clips = audio.Asset<SucessiveSoundEffectAsset>("Kelkit/Sfx/Steps").ClipList;
+        var clips = audio.Asset<SucessiveSoundEffectAsset>("Kelkit/Sfx/Steps").Clips;
 
         Assert.Equal(expected, Play(expected.Length));
         Kelvane.Kelkit.Service.Get<EventService>().OnEvent("ping");
@@ -117,7 +117,7 @@ public sealed class SoundEffectTests : IDisposable
         Assert.Equal("Master/Sfx/Ui", source.OutputGroup!.Path);
         Assert.Equal(0.8f, source.Volume);
         Assert.Equal(0.5f, service.Mixer.GetGroup("Sfx").Volume);
-        Assert.Contains(source.Clip, audio.Asset<RandomSoundEffectAsset>("Kelkit/Sfx/Click").ClipChoices);
+        Assert.Contains(source.Clip, audio.Asset<RandomSoundEffectAsset>("Kelkit/Sfx/Click").Clips);
     }
 
     [Fact]
@@ -135,7 +135,6 @@ public sealed class SoundEffectTests : IDisposable
     [Theory]
     [InlineData("""{ "$type": "SimpleSoundEffectAsset", "id": "a", "clip": { "Sustain": 0.1 } }""", "Sound effect id 'a' is used by two assets; the second is 'Kelkit/Sfx/B'")]
     [InlineData("""{ "$type": "SimpleSoundEffectAsset", "mixerGroup": "Voices", "clip": { "Sustain": 0.1 } }""", "'Kelkit/Sfx/B' plays through mixer group 'Voices'")]
-    [InlineData("""{ "$type": "SimpleSoundEffectAsset", "clip": { "Sustain": 0.1, "Volume": 2 } }""", "Sound 'Kelkit/Sfx/B': Volume must be within 0..1")]
     [InlineData("""{ "$type": "RandomSoundEffectAsset", "clipChoices": [] }""", "'Kelkit/Sfx/B' has no clipChoices")]
     [InlineData("""{ "$type": "SucessiveSoundEffectAsset", "resetEvent": "never", "clipList": [ { "Sustain": 0.1 } ] }""", "Event 'never' is not declared")]
     public void FaultyContentEndsTheStartUpNamingTheFile(string json, string message)
@@ -146,5 +145,19 @@ public sealed class SoundEffectTests : IDisposable
         var error = Assert.ThrowsAny<Exception>(() => audio.Start());
 
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void AFaultyDescriptionFailsItsPlaysNamingTheFile()
+    {
+        audio.Sfx("Loud", "SimpleSoundEffectAsset", """  "id": "loud", "clip": { "Sustain": 0.1, "Volume": 2 } """);
+        var service = audio.Start();
+
+        var error = Assert.Throws<ArgumentException>(() => service.SoundEffectTriggered("loud"));
+
+        Assert.Contains("Sound 'Kelkit/Sfx/Loud': Volume must be within 0..1", error.Message);
+        Assert.Empty(audio.ActivePlayers());
+        Assert.Equal(0, ((SimpleSoundEffect)service.GetEffect(audio.Asset<SoundEffectAsset>("Kelkit/Sfx/Loud"))).AmountPlaying);
+        Assert.Throws<ArgumentException>(() => service.SoundEffectTriggered("loud"));
     }
 }

@@ -69,7 +69,18 @@ public sealed class AudioService : ConfigurableService<AudioServiceConfigs>
             return false;
         }
 
-        effect.PlayOn(Pool.Spawn());
+        var player = Pool.Spawn();
+        try
+        {
+            effect.PlayOn(player);
+        }
+        catch
+        {
+            // A failed play must not keep a player out of the pool for good.
+            Pool.Despawn(player);
+            throw;
+        }
+
         return true;
     }
 

@@ -2,12 +2,7 @@ using Kelvane.Engine.Audio;
 
 namespace Kelvane.Kelkit.Services.Audio;
 
-public sealed class JingleSoundEffect : SoundEffect<JingleSoundEffectAsset>
+public sealed class JingleSoundEffect(JingleSoundEffectAsset asset, AudioService service) : SoundEffect<JingleSoundEffectAsset>(asset, service)
 {
-    private readonly AudioClip clip;
-
-    public JingleSoundEffect(JingleSoundEffectAsset asset, AudioService service)
-        : base(asset, service) => clip = asset.Clip;
-
-    protected override AudioClip GetNextAudioClip() => clip;
+    protected override AudioClip GetNextAudioClip() => Clips[0];
 }

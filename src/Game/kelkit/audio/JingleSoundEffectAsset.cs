@@ -11,19 +11,12 @@ public sealed class JingleSoundEffectAsset : SoundEffectAsset
 {
     public MusicTrack? clip;
 
-    private AudioClip? rendered;
-
-    public AudioClip Clip => rendered ??= RenderOnce();
-
     public override ISoundEffect BuildSoundEffect(AudioService service) => new JingleSoundEffect(this, service);
 
-    private AudioClip RenderOnce()
+    private protected override Task<AudioClip[]> StartSynthesis()
     {
-        if (clip is not null)
-        {
-            clip.Loop = false;
-        }
-
-        return ClipSynthesis.Render(clip, this, nameof(clip));
+        var track = ClipSynthesis.Named(clip, this, nameof(clip));
+        track.Loop = false;
+        return Task.Run(() => new[] { SoundSynthesizer.Render(track) });
     }
 }

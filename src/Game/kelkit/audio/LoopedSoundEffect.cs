@@ -6,12 +6,9 @@ namespace Kelvane.Kelkit.Services.Audio;
 /// <summary>Plays its clip looping; its stop event stops every instance.</summary>
 public sealed class LoopedSoundEffect : SoundEffect<LoopedSoundEffectAsset>, IEventTrigger
 {
-    private readonly AudioClip clip;
-
     public LoopedSoundEffect(LoopedSoundEffectAsset asset, AudioService service)
         : base(asset, service)
     {
-        clip = asset.Clip;
         if (asset.StopEvent.Length > 0)
         {
             service.SubscribeToEvent(asset.StopEvent, this);
@@ -22,5 +19,5 @@ public sealed class LoopedSoundEffect : SoundEffect<LoopedSoundEffectAsset>, IEv
 
     protected override void MakePlayerPlay(SoundEffectPlayer player) => MakePlayerPlay(player, looping: true);
 
-    protected override AudioClip GetNextAudioClip() => clip;
+    protected override AudioClip GetNextAudioClip() => Clips[0];
 }

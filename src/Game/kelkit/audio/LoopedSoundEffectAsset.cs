@@ -11,9 +11,7 @@ public sealed class LoopedSoundEffectAsset : SoundEffectAsset
     /// <summary>Event that stops every playing instance; empty for none.</summary>
     public string StopEvent = "";
 
-    private AudioClip? rendered;
-
-    public AudioClip Clip => rendered ??= ClipSynthesis.Render(clip, this, nameof(clip));
-
     public override ISoundEffect BuildSoundEffect(AudioService service) => new LoopedSoundEffect(this, service);
+
+    private protected override Task<AudioClip[]> StartSynthesis() => ClipSynthesis.Start(clip, this, nameof(clip));
 }

@@ -3,17 +3,13 @@ using Kelvane.Engine.Randomness;
 
 namespace Kelvane.Kelkit.Services.Audio;
 
-public sealed class RandomSoundEffect : SoundEffect<RandomSoundEffectAsset>
+public sealed class RandomSoundEffect(RandomSoundEffectAsset asset, AudioService service) : SoundEffect<RandomSoundEffectAsset>(asset, service)
 {
-    private readonly IReadOnlyList<AudioClip> clips;
-    private readonly RandomSource random;
+    private readonly RandomSource random = service.Random;
 
-    public RandomSoundEffect(RandomSoundEffectAsset asset, AudioService service)
-        : base(asset, service)
+    protected override AudioClip GetNextAudioClip()
     {
-        clips = asset.ClipChoices;
-        random = service.Random;
+        var clips = Clips;
+        return clips[random.Range(0, clips.Length)];
     }
-
-    protected override AudioClip GetNextAudioClip() => clips[random.Range(0, clips.Count)];
 }

@@ -8,9 +8,7 @@ public sealed class RandomSoundEffectAsset : SoundEffectAsset
 {
     public List<SoundEffectDescription> clipChoices = [];
 
-    private AudioClip[]? rendered;
-
-    public IReadOnlyList<AudioClip> ClipChoices => rendered ??= ClipSynthesis.RenderAll(clipChoices, this, nameof(clipChoices));
-
     public override ISoundEffect BuildSoundEffect(AudioService service) => new RandomSoundEffect(this, service);
+
+    private protected override Task<AudioClip[]> StartSynthesis() => ClipSynthesis.Start(clipChoices, this, nameof(clipChoices));
 }

@@ -15,26 +15,10 @@ public sealed class SimpleBgmAsset : BackgroundMusicAsset
     private Task<AudioClip>? rendering;
 
     /// <summary>The synthesised track, waiting for its synthesis when that is still running.</summary>
-    public AudioClip Clip => PrepareClip().GetAwaiter().GetResult();
+    public AudioClip Clip => ClipSynthesis.Await(PrepareClip());
 
-    /// <summary>
-    /// Starts synthesising the track on the thread pool, once: a track takes tens of milliseconds, which start-up
-    /// should not wait for. The task fails with the file's name when the description is faulty.
-    /// </summary>
-    public Task<AudioClip> PrepareClip()
-    {
-        if (rendering is null)
-        {
-            if (clip is not null)
-            {
-                clip.Loop = true;
-            }
-
-            rendering = Task.Run(() => ClipSynthesis.Render(clip, this, nameof(clip)));
-        }
-
-        return rendering;
-    }
+    /// <summary>Starts synthesising the track in the background, once; fails at once when the asset has none.</summary>
+    public Task<AudioClip> PrepareClip() => rendering ??= ClipSynthesis.Start(clip, this, nameof(clip));
 
     public override BackgroundMusic BuildBgm(AudioService service) => new SimpleBgm(this, service);
 }

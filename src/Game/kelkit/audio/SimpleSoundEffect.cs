@@ -2,12 +2,7 @@ using Kelvane.Engine.Audio;
 
 namespace Kelvane.Kelkit.Services.Audio;
 
-public sealed class SimpleSoundEffect : SoundEffect<SimpleSoundEffectAsset>
+public sealed class SimpleSoundEffect(SimpleSoundEffectAsset asset, AudioService service) : SoundEffect<SimpleSoundEffectAsset>(asset, service)
 {
-    private readonly AudioClip clip;
-
-    public SimpleSoundEffect(SimpleSoundEffectAsset asset, AudioService service)
-        : base(asset, service) => clip = asset.Clip;
-
-    protected override AudioClip GetNextAudioClip() => clip;
+    protected override AudioClip GetNextAudioClip() => Clips[0];
 }

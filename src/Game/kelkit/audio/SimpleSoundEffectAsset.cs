@@ -8,9 +8,7 @@ public sealed class SimpleSoundEffectAsset : SoundEffectAsset
 {
     public SoundEffectDescription? clip;
 
-    private AudioClip? rendered;
-
-    public AudioClip Clip => rendered ??= ClipSynthesis.Render(clip, this, nameof(clip));
-
     public override ISoundEffect BuildSoundEffect(AudioService service) => new SimpleSoundEffect(this, service);
+
+    private protected override Task<AudioClip[]> StartSynthesis() => ClipSynthesis.Start(clip, this, nameof(clip));
 }

@@ -1,3 +1,4 @@
+using Kelvane.Engine.Audio;
 using Kelvane.Engine.Storage;
 
 namespace Kelvane.Kelkit.Services.Audio;
@@ -22,6 +23,8 @@ public abstract class SoundEffectAsset : DataAsset
     /// <summary>Name of the mixer group to play through; empty plays through the master group.</summary>
     public string mixerGroup = "";
 
+    private Task<AudioClip[]>? rendering;
+
     public string Id => id;
 
     public float MinInterval => minInterval;
@@ -32,5 +35,13 @@ public abstract class SoundEffectAsset : DataAsset
 
     public string MixerGroup => mixerGroup;
 
+    /// <summary>The synthesised clips, in authored order, waiting for their synthesis when it is still running.</summary>
+    public IReadOnlyList<AudioClip> Clips => ClipSynthesis.Await(PrepareClips());
+
+    /// <summary>Starts synthesising the clips in the background, once; fails at once when the asset has none.</summary>
+    public Task<AudioClip[]> PrepareClips() => rendering ??= StartSynthesis();
+
     public abstract ISoundEffect BuildSoundEffect(AudioService service);
+
+    private protected abstract Task<AudioClip[]> StartSynthesis();
 }

@@ -14,6 +14,7 @@ public abstract class SoundEffect<TAsset> : ISoundEffect
     protected readonly List<SoundEffectPlayer> activePlayers = [];
     protected int amountPlaying;
 
+    private readonly Task<AudioClip[]> clips;
     private readonly AudioMixerGroup? mixerGroup;
     private readonly AudioPlayerCallback onFinished;
     private readonly List<SoundEffectPlayer> stopping = [];
@@ -25,6 +26,7 @@ public abstract class SoundEffect<TAsset> : ISoundEffect
     protected SoundEffect(TAsset asset, AudioService service)
     {
         this.asset = asset;
+        clips = asset.PrepareClips();
         mixerGroup = service.GetMixerGroup(asset.MixerGroup, asset);
         onFinished = OnFinishedPlayingOn;
     }
@@ -49,6 +51,8 @@ public abstract class SoundEffect<TAsset> : ISoundEffect
 
     public virtual void PlayOn(SoundEffectPlayer player)
     {
+        // Clips that failed to synthesise fail here, before the player counts as this effect's.
+        _ = Clips;
         lastPlayedAt = Time.RealtimeSinceStartup;
         amountPlaying++;
         activePlayers.Add(player);
@@ -74,6 +78,9 @@ public abstract class SoundEffect<TAsset> : ISoundEffect
 
     protected void MakePlayerPlay(SoundEffectPlayer player, bool looping) =>
         player.Play(GetNextAudioClip(), asset.Volume, onFinished, mixerGroup, looping);
+
+    /// <summary>The asset's clips; the first play waits for their synthesis if it is still running.</summary>
+    protected AudioClip[] Clips => ClipSynthesis.Await(clips);
 
     protected abstract AudioClip GetNextAudioClip();
 

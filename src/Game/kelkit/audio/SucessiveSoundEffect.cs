@@ -6,14 +6,12 @@ namespace Kelvane.Kelkit.Services.Audio;
 /// <summary>Plays the asset's clips in turn; its reset event starts the list again.</summary>
 public sealed class SucessiveSoundEffect : SoundEffect<SucessiveSoundEffectAsset>, IEventTrigger
 {
-    private readonly IReadOnlyList<AudioClip> clips;
     private int totalIndex;
     private int audioIndex;
 
     public SucessiveSoundEffect(SucessiveSoundEffectAsset asset, AudioService service)
         : base(asset, service)
     {
-        clips = asset.ClipList;
         if (asset.resetEvent.Length > 0)
         {
             service.SubscribeToEvent(asset.resetEvent, this);
@@ -31,9 +29,10 @@ public sealed class SucessiveSoundEffect : SoundEffect<SucessiveSoundEffectAsset
 
     protected override AudioClip GetNextAudioClip()
     {
+        var clips = Clips;
         var clip = clips[audioIndex];
         totalIndex++;
-        audioIndex = NextIndex(asset.loopMode, totalIndex, clips.Count);
+        audioIndex = NextIndex(asset.loopMode, totalIndex, clips.Length);
         return clip;
     }
 

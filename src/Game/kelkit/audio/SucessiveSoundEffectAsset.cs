@@ -13,8 +13,6 @@ public sealed class SucessiveSoundEffectAsset : SoundEffectAsset
 
     public LoopMode loopMode;
 
-    private AudioClip[]? rendered;
-
     public enum LoopMode
     {
         /// <summary>Once through the list, then its last clip repeats.</summary>
@@ -27,7 +25,7 @@ public sealed class SucessiveSoundEffectAsset : SoundEffectAsset
         Yoyo = 2,
     }
 
-    public IReadOnlyList<AudioClip> ClipList => rendered ??= ClipSynthesis.RenderAll(clipList, this, nameof(clipList));
-
     public override ISoundEffect BuildSoundEffect(AudioService service) => new SucessiveSoundEffect(this, service);
+
+    private protected override Task<AudioClip[]> StartSynthesis() => ClipSynthesis.Start(clipList, this, nameof(clipList));
 }
