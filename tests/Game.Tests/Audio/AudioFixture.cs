@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Storage;
 using Kelvane.Game.Tests.Support;
 using Kelvane.Kelkit.Services.Audio;
 using Kelvane.Kelkit.Services.Events;
@@ -50,7 +51,7 @@ internal sealed class AudioFixture : IDisposable
     {
         Game.Spawn<EventService>();
         Service = Game.Spawn<AudioService>();
-        foreach (var asset in Engine.Storage.Resources.LoadAll<SimpleBgmAsset>("Kelkit/Music"))
+        foreach (var asset in Resources.LoadAll<SimpleBgmAsset>("Kelkit/Music"))
         {
             asset.PrepareClip().Wait();
         }
@@ -59,7 +60,7 @@ internal sealed class AudioFixture : IDisposable
     }
 
     public T Asset<T>(string path)
-        where T : Engine.Storage.DataAsset => Engine.Storage.Resources.Load<T>(path);
+        where T : DataAsset => Resources.Load<T>(path);
 
     /// <summary>The sound-effect players out of the pool now.</summary>
     public List<SoundEffectPlayer> ActivePlayers()
