@@ -1,5 +1,6 @@
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Events;
+using Kelvane.Kelkit.Services.Audio;
 using Kelvane.Kelkit.Services.Events;
 using Kelvane.Kelkit.Services.Flags;
 using Kelvane.Kelkit.Services.Persistence;
@@ -100,8 +101,9 @@ public abstract class KelScene : Behaviour
         var manager = ServiceManager.Instance;
         manager.SpawnService<FlagService>();
         manager.SpawnService<EventService>();
+        manager.SpawnService<AudioService>();
 
-        // The audio, layering and popup services take their places here, in that order.
+        // The layering and popup services take their places here, in that order.
         manager.SpawnService<PersistenceService>();
     }
 
