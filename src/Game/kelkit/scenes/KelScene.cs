@@ -2,7 +2,9 @@ using Kelvane.Engine.Core;
 using Kelvane.Engine.Events;
 using Kelvane.Kelkit.Services.Events;
 using Kelvane.Kelkit.Services.Flags;
+using Kelvane.Kelkit.Services.Layering;
 using Kelvane.Kelkit.Services.Persistence;
+using Kelvane.Kelkit.Services.Popups;
 using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Kelkit;
@@ -101,7 +103,9 @@ public abstract class KelScene : Behaviour
         manager.SpawnService<FlagService>();
         manager.SpawnService<EventService>();
 
-        // The audio, layering and popup services take their places here, in that order.
+        // The audio service takes its place here.
+        manager.SpawnService<LayeringService>();
+        manager.SpawnService<PopupService>();
         manager.SpawnService<PersistenceService>();
     }
 
