@@ -16,8 +16,6 @@ namespace Kelvane.Content.Popups;
 /// </summary>
 internal static class ConfirmationPopupBuilder
 {
-    public const string PopupsLayer = "Popups";
-
     private static readonly Color BackdropColor = Color.FromHex("#070C16A6");
     private static readonly Vector2 PanelSize = new(540, 300);
 
@@ -50,7 +48,7 @@ internal static class ConfirmationPopupBuilder
         var close = CloseButton(panel);
 
         var popup = obj.AddComponent<T>();
-        popup.layerID = PopupsLayer;
+        popup.layerID = PopupTemplates.Layer;
         popup.headerText = header;
         popup.explanationText = explanation;
         popup.okButton = ok.Button;

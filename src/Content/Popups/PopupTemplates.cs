@@ -11,6 +11,9 @@ public static class PopupTemplates
     public const string Confirmation = Folder + "/Confirmation";
     public const string NegativeConfirmation = Folder + "/NegativeConfirmation";
 
+    /// <summary>The layer of the default canvas that the popups open in.</summary>
+    public const string Layer = "Popups";
+
     public static void Register(World world)
     {
         world.Templates.Register(Confirmation, () =>
