@@ -40,7 +40,7 @@ public abstract class Popup : Behaviour
         return new Handle(this);
     }
 
-    /// <summary>Hides the popup at once (the service hides the live popup of this class, which is this one).</summary>
+    /// <summary>Hides the popup at once; an instance that is no longer the live one of its class changes nothing.</summary>
     public void Hide()
     {
         var owner = service ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' was not opened by the PopupService.");
