@@ -1,3 +1,4 @@
+using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
@@ -17,5 +18,8 @@ public static class ContentCatalog
         world.Scenes.Register(DummySceneBuilder.Name, DummySceneBuilder.Build);
         world.Scenes.Register(RenderGallery.Name, RenderGallery.Build);
         world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
+        LayeringTemplates.Register(world);
+        PopupTemplates.Register(world);
     }
 }

@@ -23,7 +23,7 @@ public sealed class FrameworkContentTests : IDisposable
 
         Assert.Empty(content.Host.Log.Errors);
         Assert.Empty(content.Host.Log.Warnings);
-        Assert.Equal(["FlagService", "EventService", "AudioService", "PersistenceService"], ServiceNames());
+        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService"], ServiceNames());
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class FrameworkContentTests : IDisposable
         content.Host.Step();
 
         Assert.Empty(content.Host.Log.Errors);
-        Assert.Equal(["FlagService", "EventService", "AudioService", "PersistenceService", "ConfigService"], ServiceNames());
+        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService", "ConfigService"], ServiceNames());
         var files = ConfigurableService<ConfigServiceConfigs>.FindConfigs().files;
         Assert.NotEmpty(files);
         foreach (var file in files)

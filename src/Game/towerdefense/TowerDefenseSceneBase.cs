@@ -1,5 +1,6 @@
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Configs;
+using Kelvane.Kelkit.Services.Layering;
 
 namespace Kelvane.TowerDefense;
 
@@ -11,6 +12,9 @@ public abstract class TowerDefenseSceneBase : KelScene
         base.InitializeServices();
         InitializeTowerDefenseServices();
     }
+
+    /// <summary>Brings the layering service's canvases in line with the new scene (camera-space canvases follow its camera).</summary>
+    public override void StartScene() => Service.Get<LayeringService>().RefreshCanvas();
 
     /// <summary>Spawns the game's services, in their order.</summary>
     public void InitializeTowerDefenseServices()

@@ -45,7 +45,7 @@ public sealed class SceneStartupTests : IDisposable
             ],
             journal);
         Assert.Empty(game.Log.Errors);
-        Assert.Equal(["FlagService", "EventService", "AudioService", "PersistenceService"], ChildNames(ServiceManager.Instance.Transform));
+        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService"], ChildNames(ServiceManager.Instance.Transform));
         var sceneObject = game.World.FindObject("Scene")!;
         Assert.Equal(["SceneComponent: RecordingComponent", "SceneComponent: OtherRecordingComponent", "SceneComponent: RecordingComponent"], ChildNames(sceneObject.Transform));
     }
@@ -64,8 +64,8 @@ public sealed class SceneStartupTests : IDisposable
 
         Assert.Equal(["register B", "services", "services spawned", "initialize B", "StartScene", "SceneStarted"], journal);
         Assert.Same(flags, Service.Get<FlagService>());
-        Assert.Equal(["FlagService", "EventService", "AudioService", "PersistenceService"], ChildNames(ServiceManager.Instance.Transform));
-        foreach (var name in new[] { "FlagService", "EventService", "AudioService", "PersistenceService" })
+        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService"], ChildNames(ServiceManager.Instance.Transform));
+        foreach (var name in new[] { "FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService" })
         {
             Assert.Equal(1, game.Log.Count(LogLevel.Info, "The " + name + " has already been instantiated."));
         }
@@ -123,7 +123,7 @@ public sealed class SceneStartupTests : IDisposable
         game.Step();
 
         Assert.Empty(game.Log.Errors);
-        Assert.Equal(["FlagService", "EventService", "AudioService", "PersistenceService", "ConfigService"], ChildNames(ServiceManager.Instance.Transform));
+        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService", "ConfigService"], ChildNames(ServiceManager.Instance.Transform));
     }
 
     [Fact]

@@ -29,6 +29,8 @@ internal sealed class TestGame : IDisposable
             Resource("Kelkit/ServiceConfigs/Flags", """{ "$type": "FlagServiceProfile", "flagsPath": "Kelkit/Flags" }""");
             Resource("Kelkit/ServiceConfigs/Events", """{ "$type": "EventConfigs", "events": [ { "id": "ping" }, { "id": "pong" } ] }""");
             Resource("Kelkit/ServiceConfigs/Audio", """{ "$type": "AudioServiceConfigs" }""");
+            Resource("Kelkit/ServiceConfigs/Layering", """{ "$type": "LayeringServiceConfigs" }""");
+            Resource("Kelkit/ServiceConfigs/Popups", """{ "$type": "PopupServiceConfigs" }""");
             Resource("Kelkit/ServiceConfigs/Configs", """{ "$type": "ConfigServiceConfigs", "files": [] }""");
         }
     }

@@ -3,7 +3,9 @@ using Kelvane.Engine.Events;
 using Kelvane.Kelkit.Services.Audio;
 using Kelvane.Kelkit.Services.Events;
 using Kelvane.Kelkit.Services.Flags;
+using Kelvane.Kelkit.Services.Layering;
 using Kelvane.Kelkit.Services.Persistence;
+using Kelvane.Kelkit.Services.Popups;
 using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Kelkit;
@@ -102,8 +104,8 @@ public abstract class KelScene : Behaviour
         manager.SpawnService<FlagService>();
         manager.SpawnService<EventService>();
         manager.SpawnService<AudioService>();
-
-        // The layering and popup services take their places here, in that order.
+        manager.SpawnService<LayeringService>();
+        manager.SpawnService<PopupService>();
         manager.SpawnService<PersistenceService>();
     }
 

@@ -1,0 +1,26 @@
+using Kelvane.Engine.Core;
+using Kelvane.Kelkit.Services.Popups;
+using static Kelvane.Content.Scenes.UiGalleryWidgets;
+
+namespace Kelvane.Content.Popups;
+
+/// <summary>The popup templates, in the popup service's template folder.</summary>
+public static class PopupTemplates
+{
+    public const string Folder = "Kelkit/Popups";
+    public const string Confirmation = Folder + "/Confirmation";
+    public const string NegativeConfirmation = Folder + "/NegativeConfirmation";
+
+    /// <summary>The layer of the default canvas that the popups open in.</summary>
+    public const string Layer = "Popups";
+
+    public static void Register(World world)
+    {
+        world.Templates.Register(Confirmation, () =>
+            ConfirmationPopupBuilder.Build<ConfirmationPopup>("ConfirmationPopup", new ConfirmationStyle("?", Blue, "check", Green)));
+
+        // Destructive choices (selling, quitting) wear red, so the ok button reads as the dangerous one.
+        world.Templates.Register(NegativeConfirmation, () =>
+            ConfirmationPopupBuilder.Build<NegativeConfirmationPopup>("NegativeConfirmationPopup", new ConfirmationStyle("!", Red, "check", Red)));
+    }
+}
