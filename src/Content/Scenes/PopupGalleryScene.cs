@@ -8,6 +8,7 @@ using Kelvane.Kelkit;
 using Kelvane.Kelkit.BareBones;
 using Kelvane.Kelkit.Services.Popups;
 using static Kelvane.Content.Scenes.UiGalleryWidgets;
+using Kelvane.Kelkit.Services.Audio;
 
 namespace Kelvane.Content.Scenes;
 
@@ -24,6 +25,7 @@ public static partial class PopupGalleryScene
         var controller = new SceneObject(Name);
         controller.AddComponent<DummyScene>();
         controller.AddComponent<SceneStarterTrigger>();
+        controller.AddComponent<BgmSetter>().musicID = "menu";
 
         var canvasObject = new SceneObject("Gallery Canvas");
         canvasObject.AddComponent<Canvas>();
