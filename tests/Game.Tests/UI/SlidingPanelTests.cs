@@ -35,6 +35,7 @@ public sealed class SlidingPanelTests : IDisposable
         Assert.Equal(expected, panel.CurrentElement);
         Assert.Equal(events, changes);
         Assert.Equal(-expected * Width, panel.slider.AnchoredPosition.X, 2);
+        Assert.Equal(panel.GetComponent<RectTransform>()!.GetScreenBounds(), panel.elements[expected].GetScreenBounds());
     }
 
     [Fact]

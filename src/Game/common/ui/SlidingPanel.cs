@@ -136,6 +136,10 @@ public sealed class SlidingPanel : Behaviour
         {
             var page = elements[i] ?? throw new InvalidOperationException($"SlidingPanel on '{Name}' has no page at index {i}.");
             page.Transform.SetParent(slider.Transform, worldPositionStays: false);
+
+            // Reading the parent first makes the rectangle take in the move now; otherwise it would do so while
+            // the new position is being set, and keep the old one.
+            _ = page.ParentRect;
             page.AnchoredPosition = GetElementPosition(i);
         }
 
