@@ -19,6 +19,7 @@ public static class ContentCatalog
         world.Scenes.Register(RenderGallery.Name, RenderGallery.Build);
         world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
+        world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
     }
