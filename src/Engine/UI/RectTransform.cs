@@ -55,12 +55,15 @@ public sealed class RectTransform : Component
     {
         get
         {
+            ResolveParent();
             SyncMoved();
             return anchoredPosition;
         }
 
         set
         {
+            // A pending re-parent adopts the transform's place first, so it cannot overwrite the value set here.
+            ResolveParent();
             SyncMoved();
             Set(ref anchoredPosition, value);
         }

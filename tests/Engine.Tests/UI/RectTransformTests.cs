@@ -81,6 +81,21 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void APositionSetRightAfterReparentingIsKept()
+    {
+        var left = UiFixture.Element("Left", ui.Root, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(200, 200));
+        var right = UiFixture.Element("Right", ui.Root, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(700, 100), new Vector2(200, 200));
+        var item = UiFixture.Element("Item", left, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20, 20), new Vector2(10, 10));
+        ui.ScreenRect(item);
+
+        item.Transform.SetParent(right.Transform, worldPositionStays: false);
+        item.AnchoredPosition = new Vector2(5, 6);
+
+        Assert.Equal(new Vector2(5, 6), item.AnchoredPosition);
+        UiFixture.AssertRect(new Rect(705, 106, 10, 10), ui.ScreenRect(item));
+    }
+
+    [Fact]
     public void SetInsetAndSizeFromParentEdgeAnchorsToThatEdge()
     {
         var rect = UiFixture.Element("E", ui.Root, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
