@@ -17,5 +17,6 @@ public static class ContentCatalog
         world.Scenes.Register(DummySceneBuilder.Name, DummySceneBuilder.Build);
         world.Scenes.Register(RenderGallery.Name, RenderGallery.Build);
         world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }
