@@ -34,8 +34,8 @@ public static class ShowcaseBattlefield
     /// <summary>The walkable ground: the flat middle of the terrain.</summary>
     private static readonly Vector3[] Walkable = [new(-16f, 0f, -10f), new(16f, 0f, -10f), new(16f, 0f, 16f), new(-16f, 0f, 16f)];
 
-    /// <summary>Builds the field and returns what the interface drives.</summary>
-    public static (CorePulse Core, WalkerSpawner Spawner, Punchable[] Turrets) Build(SoundBoard sounds)
+    /// <summary>Builds the field; returns what the interface drives, and the landmarks the camera keeps in view.</summary>
+    public static (CorePulse Core, WalkerSpawner Spawner, Punchable[] Turrets, Vector3[] Landmarks) Build(SoundBoard sounds)
     {
         Ground();
         var navigation = Navigation();
@@ -55,7 +55,25 @@ public static class ShowcaseBattlefield
             Turret("Laser", new Vector3(6.5f, 0f, 3.4f), UiGalleryWidgets.Violet, spawner, sounds),
             Turret("Mortar", new Vector3(1.5f, 0f, -7.2f), UiGalleryWidgets.Amber, spawner, sounds),
         ];
-        return (core, spawner, turrets);
+        var landmarks = new List<Vector3>(corners);
+        Landmark(landmarks, CorePosition, 2.2f, 4.2f);
+        Landmark(landmarks, SpawnPoint, 1.5f, 1.5f);
+        foreach (var turret in turrets)
+        {
+            Landmark(landmarks, turret.Transform.Position, 1.2f, 3f);
+        }
+
+        return (core, spawner, turrets, [.. landmarks]);
+    }
+
+    /// <summary>The corners of a box <paramref name="radius"/> about a thing standing at <paramref name="foot"/>, up to its top.</summary>
+    private static void Landmark(List<Vector3> points, Vector3 foot, float radius, float height)
+    {
+        foreach (var corner in (ReadOnlySpan<Vector3>)[new(-1f, 0f, -1f), new(1f, 0f, -1f), new(1f, 0f, 1f), new(-1f, 0f, 1f)])
+        {
+            points.Add(foot + (corner * radius));
+            points.Add(foot + (corner * radius) + new Vector3(0f, height, 0f));
+        }
     }
 
     /// <summary>Where the road ends: at the foot of the core, on the side the road comes from.</summary>
@@ -138,7 +156,7 @@ public static class ShowcaseBattlefield
                 var position = new Vector3(p.X + ((random.Value - 0.5f) * 0.6f), -0.15f, p.Y + ((random.Value - 0.5f) * 0.5f));
                 var renderer = Place("Boulder", rock, position, random.Value * 360f);
                 renderer.SharedMaterial = random.Value < 0.3f ? moss : stone;
-                renderer.Transform.LocalScale = new Vector3(size * (1.1f + (random.Value * 0.3f)), size * (0.7f + (random.Value * 0.35f)), size);
+                renderer.Transform.LocalScale = new Vector3(size * (1.1f + (random.Value * 0.3f)), size * (0.5f + (random.Value * 0.25f)), size);
             }
         }
     }

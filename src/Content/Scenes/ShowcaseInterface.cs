@@ -27,13 +27,14 @@ public static class ShowcaseInterface
     private const float TitleHeight = 118f;
 
     // Tall screens give the title the full width, where its text needs fewer lines.
-    private const float TallTitleHeight = 92f;
+    private const float TallTitleHeight = 100f;
 
     // Clear of the frame-time readout in the top left corner.
     private const float TallTop = 44f;
     private const float WideControlsHeight = 88f;
     private const float TallControlsHeight = 150f;
     private const float TallListHeight = 330f;
+    private const float SliderWidth = 210f;
 
     private static readonly (string Icon, string Name, string Detail, int Cost, Color Color)[] Towers =
     [
@@ -180,7 +181,7 @@ public static class ShowcaseInterface
         var buttons = Rect("Buttons", bar, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         layout.Add(
             buttons,
-            new Placement(Vector2.Zero, new Vector2(0.6f, 1), new Vector2(16, 16), new Vector2(-8, -16)),
+            new Placement(Vector2.Zero, Vector2.One, new Vector2(16, 16), new Vector2(-SliderWidth - 24, -16)),
             new Placement(new Vector2(0, 0.5f), Vector2.One, new Vector2(16, 4), new Vector2(-16, -16)));
         var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 12;
@@ -196,7 +197,7 @@ public static class ShowcaseInterface
         var slider = Rect("Speed", bar, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         layout.Add(
             slider,
-            new Placement(new Vector2(0.6f, 0), Vector2.One, new Vector2(16, 14), new Vector2(-22, -14)),
+            new Placement(new Vector2(1, 0), Vector2.One, new Vector2(-SliderWidth - 8, 14), new Vector2(-22, -14)),
             new Placement(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(20, 14), new Vector2(-22, -4)));
         SpeedSlider(slider, speed);
         return bar;
@@ -208,7 +209,13 @@ public static class ShowcaseInterface
         button.SceneObject.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
         var label = button.SceneObject.GetComponentInChildren<Text>()!;
         label.FontSize = 18;
-        label.RectTransform.OffsetMin = new Vector2(54, 0);
+
+        // Narrow windows squeeze the buttons: the label shrinks a little rather than breaking over two lines.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 13;
+        label.ResizeTextMaxSize = 18;
+        label.RectTransform.OffsetMin = new Vector2(50, 0);
         var bounce = button.SceneObject.AddComponent<ButtonBounce>();
         bounce.Sounds = sounds;
         bounce.Clicks = clicks;

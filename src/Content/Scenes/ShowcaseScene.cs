@@ -26,11 +26,10 @@ public static class ShowcaseScene
         settings.FogColor = settings.SkyHorizon;
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
+        camera.FieldOfView = 70f;
         var framing = camera.SceneObject.AddComponent<CameraFraming>();
-        framing.Area = Bounds.FromMinMax(new Vector3(-13.5f, 0f, -8.5f), new Vector3(11.5f, 2.5f, 14f));
-        framing.Pitch = 52f;
-        framing.Yaw = -18f;
+        framing.Pitch = 33f;
+        framing.Yaw = -12f;
         camera.SceneObject.AddComponent<FieldFog>();
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
@@ -39,7 +38,8 @@ public static class ShowcaseScene
         sun.ShadowStrength = 0.7f;
 
         var sounds = new SceneObject("Sounds").AddComponent<SoundBoard>();
-        var (core, spawner, turrets) = ShowcaseBattlefield.Build(sounds);
+        var (core, spawner, turrets, landmarks) = ShowcaseBattlefield.Build(sounds);
+        framing.Points = landmarks;
         new SceneObject("World Clicks").AddComponent<WorldClicks>();
         ShowcaseInterface.Build(framing, core, spawner, turrets, sounds);
     }

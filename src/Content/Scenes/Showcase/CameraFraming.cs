@@ -7,17 +7,42 @@ namespace Kelvane.Content.Scenes.Showcase;
 
 /// <summary>
 /// Keeps the battlefield framed in the part of the screen the interface leaves free, whatever the window's shape: the
-/// camera keeps its angle, backs off until the field's box fits that part and slides until the box sits in its middle.
+/// camera keeps its angle, backs off until the field's points fit that part and slides until they sit in its middle.
 /// </summary>
 public sealed class CameraFraming : Behaviour
 {
-    // Each round corrects the distance and the slide from where the box last projected; the error shrinks fast.
-    private const int Rounds = 6;
+    private const int DistanceRounds = 24;
+
+    // Closer than this, in reaches of the points, the field's near side looms over its far side.
+    private const float MinimumDistance = 1.3f;
+    private const int SlideRounds = 4;
+
+    // Sky kept clear between the field and the horizon, as a share of the screen's height.
+    private const float SkyMargin = 0.04f;
 
     private Camera? view;
+    private (Quaternion, float, float, Vector2, Vector2) solved;
+    private Vector3 eye;
 
-    /// <summary>The box of the field to keep in view.</summary>
-    public Bounds Area { get; set; } = new(Vector3.Zero, new Vector3(20f, 2f, 20f));
+    private Vector3[] points = [Vector3.Zero];
+
+    /// <summary>The points of the field to keep in view (the road's corners, the towers); framed about their middle.</summary>
+    public Vector3[] Points
+    {
+        get => points;
+        set
+        {
+            points = value.Length > 0 ? value : throw new ArgumentException("The framing needs at least one point.", nameof(value));
+            solved = default;
+            Measure();
+        }
+    }
+
+    /// <summary>The middle of <see cref="Points"/>' box.</summary>
+    public Vector3 Centre { get; private set; }
+
+    /// <summary>Half the diagonal of <see cref="Points"/>' box.</summary>
+    public float Reach { get; private set; }
 
     /// <summary>Degrees down from level, and about the vertical.</summary>
     public float Pitch { get; set; } = 50f;
@@ -39,49 +64,113 @@ public sealed class CameraFraming : Behaviour
         }
 
         var rotation = Rotations.Euler(Pitch, Yaw, 0f);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var tanV = MathF.Tan(view.FieldOfView * MathX.Deg2Rad * 0.5f);
         var tanH = tanV * view.Aspect;
-        var free = Vector2.Max(FreeSize, new Vector2(0.05f));
 
-        var distance = Area.Extents.Length() / MathF.Min(tanH, tanV);
-        var slide = Vector2.Zero;
-        for (var round = 0; round < Rounds; round++)
+        // The field stays below the horizon, which sits where the pitch puts it whatever the camera's place.
+        var bottom = FreeCentre.Y - (FreeSize.Y * 0.5f);
+        var top = MathF.Min(FreeCentre.Y + (FreeSize.Y * 0.5f), 0.5f + (MathF.Tan(Pitch * MathX.Deg2Rad) / (2f * tanV)) - SkyMargin);
+        var free = Vector2.Max(new Vector2(FreeSize.X, top - bottom), new Vector2(0.05f));
+        var centre = new Vector2(FreeCentre.X, (top + bottom) * 0.5f);
+        var key = (rotation, tanH, tanV, free, centre);
+        if (key != solved)
         {
-            var eye = Area.Center - (forward * distance) - (right * slide.X) - (up * slide.Y);
-            var (min, max) = Project(eye, right, up, forward, tanH, tanV);
-
-            // The box's size on screen goes nearly as one over the distance; its place moves opposite to the slide.
-            var fill = MathF.Max((max.X - min.X) / free.X, (max.Y - min.Y) / free.Y);
-            var offset = FreeCentre - ((min + max) * 0.5f);
-            slide += new Vector2(offset.X * 2f * tanH, offset.Y * 2f * tanV) * distance;
-            distance *= MathF.Max(fill, 0.05f);
+            solved = key;
+            eye = Solve(rotation, tanH, tanV, free, centre);
         }
 
-        Transform.SetPositionAndRotation(Area.Center - (forward * distance) - (right * slide.X) - (up * slide.Y), rotation);
+        Transform.SetPositionAndRotation(eye, rotation);
     }
 
-    /// <summary>The screen box (fractions of the screen) of the area's corners seen from <paramref name="eye"/>.</summary>
-    private (Vector2 Min, Vector2 Max) Project(Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, float tanH, float tanV)
+    /// <summary>
+    /// The nearest place from which the points fit the free part, centred in it. Near points grow and move faster
+    /// than far ones as the camera closes in, so the distance is found by halving and the slide by Newton's steps.
+    /// </summary>
+    private Vector3 Solve(Quaternion rotation, float tanH, float tanV, Vector2 free, Vector2 centre)
+    {
+        var axes = new Axes(Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitZ, rotation), tanH, tanV);
+        float near = Reach * MinimumDistance, far = Reach * 50f;
+        var best = Place(far, Vector2.Zero, axes);
+        for (var round = 0; round < DistanceRounds; round++)
+        {
+            var distance = MathF.Sqrt(near * far);
+            var slide = Centred(distance, centre, axes);
+            var (min, max) = Project(Place(distance, slide, axes), axes);
+            if (max.X - min.X <= free.X && max.Y - min.Y <= free.Y)
+            {
+                far = distance;
+                best = Place(distance, slide, axes);
+            }
+            else
+            {
+                near = distance;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The slide that puts the middle of the points' screen box on <paramref name="centre"/> from this distance.</summary>
+    private Vector2 Centred(float distance, Vector2 centre, in Axes axes)
+    {
+        var slide = Vector2.Zero;
+        var nudge = distance * 0.01f;
+        for (var step = 0; step < SlideRounds; step++)
+        {
+            var here = Middle(Place(distance, slide, axes), axes);
+            var acrossRate = (Middle(Place(distance, slide + new Vector2(nudge, 0f), axes), axes).X - here.X) / nudge;
+            var upRate = (Middle(Place(distance, slide + new Vector2(0f, nudge), axes), axes).Y - here.Y) / nudge;
+            var error = centre - here;
+            slide += new Vector2(
+                MathF.Abs(acrossRate) > 1e-6f ? error.X / acrossRate : 0f,
+                MathF.Abs(upRate) > 1e-6f ? error.Y / upRate : 0f);
+        }
+
+        return slide;
+    }
+
+    private Vector2 Middle(Vector3 eye, in Axes axes)
+    {
+        var (min, max) = Project(eye, axes);
+        return (min + max) * 0.5f;
+    }
+
+    private Vector3 Place(float distance, Vector2 slide, in Axes axes) =>
+        Centre - (axes.Forward * distance) - (axes.Right * slide.X) - (axes.Up * slide.Y);
+
+    private void Measure()
+    {
+        var low = points[0];
+        var high = points[0];
+        foreach (var point in points)
+        {
+            low = Vector3.Min(low, point);
+            high = Vector3.Max(high, point);
+        }
+
+        Centre = (low + high) * 0.5f;
+        Reach = MathF.Max(Vector3.Distance(low, high) * 0.5f, 1f);
+    }
+
+    /// <summary>The screen box (fractions of the screen) of the points seen from <paramref name="eye"/>.</summary>
+    private (Vector2 Min, Vector2 Max) Project(Vector3 eye, in Axes axes)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        var low = Area.Min;
-        var high = Area.Max;
-        for (var corner = 0; corner < 8; corner++)
+        foreach (var point in points)
         {
-            var point = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
             var relative = point - eye;
-            var depth = MathF.Max(Vector3.Dot(relative, forward), 0.1f);
+            var depth = MathF.Max(Vector3.Dot(relative, axes.Forward), 0.1f);
             var screen = new Vector2(
-                0.5f + (Vector3.Dot(relative, right) / (depth * 2f * tanH)),
-                0.5f + (Vector3.Dot(relative, up) / (depth * 2f * tanV)));
+                0.5f + (Vector3.Dot(relative, axes.Right) / (depth * 2f * axes.TanH)),
+                0.5f + (Vector3.Dot(relative, axes.Up) / (depth * 2f * axes.TanV)));
             min = Vector2.Min(min, screen);
             max = Vector2.Max(max, screen);
         }
 
         return (min, max);
     }
+
+    /// <summary>The camera's axes and the tangents of its half view angles.</summary>
+    private readonly record struct Axes(Vector3 Right, Vector3 Up, Vector3 Forward, float TanH, float TanV);
 }

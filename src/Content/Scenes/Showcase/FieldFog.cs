@@ -27,7 +27,7 @@ public sealed class FieldFog : Behaviour
         }
 
         var settings = RenderSettings.Current;
-        settings.FogStart = Vector3.Distance(Transform.Position, framing.Area.Center) + framing.Area.Extents.Length();
+        settings.FogStart = Vector3.Distance(Transform.Position, framing.Centre) + framing.Reach;
         settings.FogEnd = settings.FogStart + Depth;
     }
 }

@@ -12,6 +12,8 @@ namespace Kelvane.Content.Scenes.Showcase;
 /// </summary>
 public sealed class ScreenLayout : Behaviour
 {
+    private const float Gap = 16f;
+
     private readonly List<(RectTransform Rect, Placement Wide, Placement Tall)> elements = [];
     private CanvasScaler? scaler;
     private bool? tall;
@@ -81,6 +83,12 @@ public sealed class ScreenLayout : Behaviour
             top = height;
         }
 
+        // A little air between the field and the panels and screen edges.
+        var inset = Gap * height / 720f;
+        left += inset;
+        right -= inset;
+        bottom += inset;
+        top -= inset;
         var free = new Vector2(MathF.Max(right - left, 1f), MathF.Max(top - bottom, 1f));
         Framing.FreeCentre = new Vector2((left + right) * 0.5f / width, (bottom + top) * 0.5f / height);
         Framing.FreeSize = new Vector2(free.X / width, free.Y / height);
