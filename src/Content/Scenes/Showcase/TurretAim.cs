@@ -8,7 +8,16 @@ namespace Kelvane.Content.Scenes.Showcase;
 /// <summary>Turns a turret, at a turret's pace, to face the nearest walker within its range.</summary>
 public sealed class TurretAim : Behaviour
 {
+    // Within this many degrees of its target the turret counts as aimed and may fire.
+    private const float AimedDegrees = 12f;
+
     public WalkerSpawner? Spawner { get; set; }
+
+    /// <summary>The walker being tracked this frame; null when none is in range.</summary>
+    public Transform? Target { get; private set; }
+
+    /// <summary>Whether the turret faces its target closely enough to fire at it.</summary>
+    public bool IsAimed { get; private set; }
 
     public float Range { get; set; } = 9f;
 
@@ -24,7 +33,8 @@ public sealed class TurretAim : Behaviour
         var position = Transform.Position;
         var best = Range * Range;
         var target = Vector3.Zero;
-        var found = false;
+        Target = null;
+        IsAimed = false;
         var walkers = Spawner.Walkers;
         for (var i = 0; i < walkers.Count; i++)
         {
@@ -35,14 +45,15 @@ public sealed class TurretAim : Behaviour
             {
                 best = distance;
                 target = offset;
-                found = true;
+                Target = walkers[i];
             }
         }
 
-        if (found)
+        if (Target is not null)
         {
             var facing = Rotations.LookRotation(Vector3.Normalize(target));
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, facing, DegreesPerSecond * Time.DeltaTime);
+            IsAimed = Rotations.Angle(Transform.Rotation, facing) <= AimedDegrees;
         }
     }
 }
