@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Kelvane.Content;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Scenes.Showcase;
@@ -16,6 +15,8 @@ using Rect = Kelvane.Engine.UI.Rect;
 namespace Kelvane.App.Tests;
 
 /// <summary>The showcase in a real window: what its first frames show, and clicks that come in through the window's input path.</summary>
+// The native window library keeps one window per process: tests that open one here take turns.
+[Collection("Window in the test process")]
 public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]
@@ -55,8 +56,7 @@ public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<D
     public void ClicksFromTheWindowsInputPathPressAButtonAndPulseTheCore()
     {
         Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
-        SetNativeEnvironment("DISPLAY", display.Display!);
-        SetNativeEnvironment("LIBGL_ALWAYS_SOFTWARE", "1");
+        using var environment = new NativeEnvironment().Set("DISPLAY", display.Display!).Set("LIBGL_ALWAYS_SOFTWARE", "1");
 
         using var world = new World();
         var log = new LogCapture();
@@ -130,19 +130,6 @@ public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<D
 
         return (r / 25, g / 25, b / 25);
     }
-
-    // The native windowing library reads the process environment, which Environment.SetEnvironmentVariable leaves alone.
-    private static void SetNativeEnvironment(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (SetEnv(name, value, 1) != 0)
-        {
-            throw new InvalidOperationException($"Could not set {name} for the window.");
-        }
-    }
-
-    [DllImport("libc.so.6", EntryPoint = "setenv")]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value, int overwrite);
 
     /// <summary>Where, on a 1280x720 screen, the showcase puts what the screenshot is checked for; read from the scene run headless.</summary>
     private sealed record Expected(Vector2 Sky, Vector2 Grass, Vector2[] Road, Vector2 Panel, Vector2 SpawnButton)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Input;
 using Kelvane.Engine.Raylib;
@@ -9,6 +8,8 @@ using Kelvane.Engine.UI.Controls;
 namespace Kelvane.App.Tests;
 
 /// <summary>The interface in a real window: what it draws, and a click that goes through the window's input path.</summary>
+// The native window library keeps one window per process: tests that open one here take turns.
+[Collection("Window in the test process")]
 public sealed class UiWindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]
@@ -37,8 +38,7 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
     public void AClickFromTheWindowsInputPathPressesAButton()
     {
         Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
-        SetNativeEnvironment("DISPLAY", display.Display!);
-        SetNativeEnvironment("LIBGL_ALWAYS_SOFTWARE", "1");
+        using var environment = new NativeEnvironment().Set("DISPLAY", display.Display!).Set("LIBGL_ALWAYS_SOFTWARE", "1");
 
         using var world = new World();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
@@ -85,17 +85,4 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
 
         return count;
     }
-
-    // The native windowing library reads the process environment, which Environment.SetEnvironmentVariable leaves alone.
-    private static void SetNativeEnvironment(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (SetEnv(name, value, 1) != 0)
-        {
-            throw new InvalidOperationException($"Could not set {name} for the window.");
-        }
-    }
-
-    [DllImport("libc.so.6", EntryPoint = "setenv")]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value, int overwrite);
 }
