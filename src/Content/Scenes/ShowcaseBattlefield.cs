@@ -15,11 +15,11 @@ namespace Kelvane.Content.Scenes;
 /// </summary>
 public static class ShowcaseBattlefield
 {
-    public static readonly Vector3 SpawnPoint = new(-12f, 0f, 12f);
-    public static readonly Vector3 CorePosition = new(9f, 0f, -6f);
+    private static readonly Vector3 SpawnPoint = new(-12f, 0f, 12f);
+    private static readonly Vector3 CorePosition = new(9f, 0f, -6f);
 
-    public static readonly Color Dirt = Color.FromHex("#B98A55");
-    public static readonly Color PathGlow = Color.FromHex("#FFF4CF");
+    private static readonly Color Dirt = Color.FromHex("#B98A55");
+    private static readonly Color PathGlow = Color.FromHex("#FFF4CF");
 
     private const float CoreRadius = 1.9f;
     private const float RidgeRadius = 1.4f;
@@ -367,13 +367,13 @@ public static class ShowcaseBattlefield
 
         var dust = Particles("Dust", Vector3.Zero, Rotations.Euler(-60f, 180f, 0f), ShaderKind.Transparent);
         dust.Transform.SetParent(walker.Transform, worldPositionStays: false);
-        dust.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.35f);
-        dust.Main.StartLifetime = new MinMaxValue(0.5f, 0.9f);
-        dust.Main.StartSpeed = new MinMaxValue(0.3f, 0.8f);
-        dust.Main.StartSize = new MinMaxValue(0.25f, 0.5f);
-        dust.Main.StartColor = new MinMaxColor(Color.FromHex("#D9B98A99"), Color.FromHex("#C29A6A66"));
-        dust.Main.GravityModifier = -0.02f;
-        dust.Emission.RateOverTime = 9f;
+        dust.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.7f);
+        dust.Main.StartLifetime = new MinMaxValue(0.6f, 1.1f);
+        dust.Main.StartSpeed = new MinMaxValue(0.4f, 0.9f);
+        dust.Main.StartSize = new MinMaxValue(0.35f, 0.7f);
+        dust.Main.StartColor = new MinMaxColor(Color.FromHex("#F4EAD8B3"), Color.FromHex("#E3CFAE80"));
+        dust.Main.GravityModifier = -0.03f;
+        dust.Emission.RateOverTime = 12f;
         dust.Shape.ShapeType = ParticleShapeType.Cone;
         dust.Shape.Radius = 0.25f;
         dust.Shape.Angle = 30f;
