@@ -12,10 +12,10 @@ namespace Kelvane.Content.Scenes.Showcase;
 public sealed class CameraFraming : Behaviour
 {
     private const int DistanceRounds = 24;
+    private const int SlideRounds = 4;
 
     // Closer than this, in reaches of the points, the field's near side looms over its far side.
     private const float MinimumDistance = 1.3f;
-    private const int SlideRounds = 4;
 
     // Sky kept clear between the field and the horizon, as a share of the screen's height.
     private const float SkyMargin = 0.04f;
@@ -23,7 +23,6 @@ public sealed class CameraFraming : Behaviour
     private Camera? view;
     private (Quaternion, float, float, Vector2, Vector2) solved;
     private Vector3 eye;
-
     private Vector3[] points = [Vector3.Zero];
 
     /// <summary>The points of the field to keep in view (the road's corners, the towers); framed about their middle.</summary>
@@ -44,9 +43,10 @@ public sealed class CameraFraming : Behaviour
     /// <summary>Half the diagonal of <see cref="Points"/>' box.</summary>
     public float Reach { get; private set; }
 
-    /// <summary>Degrees down from level, and about the vertical.</summary>
+    /// <summary>Degrees down from level.</summary>
     public float Pitch { get; set; } = 50f;
 
+    /// <summary>Degrees about the vertical.</summary>
     public float Yaw { get; set; }
 
     /// <summary>The free part of the screen: its centre and size as fractions of the screen, from the bottom left.</summary>
@@ -72,6 +72,7 @@ public sealed class CameraFraming : Behaviour
         var top = MathF.Min(FreeCentre.Y + (FreeSize.Y * 0.5f), 0.5f + (MathF.Tan(Pitch * MathX.Deg2Rad) / (2f * tanV)) - SkyMargin);
         var free = Vector2.Max(new Vector2(FreeSize.X, top - bottom), new Vector2(0.05f));
         var centre = new Vector2(FreeCentre.X, (top + bottom) * 0.5f);
+        // PERF: solved again only when the angle, the screen or the free part change; other frames cost one comparison.
         var key = (rotation, tanH, tanV, free, centre);
         if (key != solved)
         {
