@@ -138,7 +138,7 @@ public static class ShowcaseBattlefield
         obj.AddComponent<RenderGalleryScroll>().Speed = 1.2f;
     }
 
-    /// <summary>Boulders shoulder to shoulder along each ridge, big in the middle and smaller towards the ends.</summary>
+    /// <summary>Boulders shoulder to shoulder along each ridge, each its own size and turn, some mossy.</summary>
     private static void Ridgelines()
     {
         var rock = RenderGalleryShapes.Rock();
@@ -162,7 +162,7 @@ public static class ShowcaseBattlefield
         }
     }
 
-    /// <summary>Pines beyond the field and a few loose rocks and tufts on it, so the road runs through a place.</summary>
+    /// <summary>Pines round the field and a few loose rocks on it, so the road runs through a place.</summary>
     private static void Scenery()
     {
         var pine = RenderGalleryShapes.Pine();
