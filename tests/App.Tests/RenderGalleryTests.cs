@@ -7,6 +7,9 @@ using Kelvane.Engine.Rendering;
 namespace Kelvane.App.Tests;
 
 /// <summary>The render gallery in a real window: its screenshot shows the sky, the ground and each team's turret where the camera puts them.</summary>
+// One window at a time: the native library keeps one per process, and one opened here sets the display for the
+// whole process, where another class's display fixture would find it.
+[Collection("Windows")]
 public sealed class RenderGalleryTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]

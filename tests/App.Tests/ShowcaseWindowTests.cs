@@ -15,8 +15,9 @@ using Rect = Kelvane.Engine.UI.Rect;
 namespace Kelvane.App.Tests;
 
 /// <summary>The showcase in a real window: what its first frames show, and clicks that come in through the window's input path.</summary>
-// The native window library keeps one window per process: tests that open one here take turns.
-[Collection("Window in the test process")]
+// One window at a time: the native library keeps one per process, and one opened here sets the display for the
+// whole process, where another class's display fixture would find it.
+[Collection("Windows")]
 public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]

@@ -8,8 +8,9 @@ using Kelvane.Engine.UI.Controls;
 namespace Kelvane.App.Tests;
 
 /// <summary>The interface in a real window: what it draws, and a click that goes through the window's input path.</summary>
-// The native window library keeps one window per process: tests that open one here take turns.
-[Collection("Window in the test process")]
+// One window at a time: the native library keeps one per process, and one opened here sets the display for the
+// whole process, where another class's display fixture would find it.
+[Collection("Windows")]
 public sealed class UiWindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]

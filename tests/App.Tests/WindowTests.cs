@@ -1,6 +1,9 @@
 namespace Kelvane.App.Tests;
 
 /// <summary>The real game in a real window, looked at through its screenshot.</summary>
+// One window at a time: the native library keeps one per process, and one opened here sets the display for the
+// whole process, where another class's display fixture would find it.
+[Collection("Windows")]
 public sealed class WindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]
