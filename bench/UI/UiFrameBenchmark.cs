@@ -71,7 +71,8 @@ public sealed class UiFrameBenchmark : IBenchmark
 
     private static readonly string[] Numbers = [.. Enumerable.Range(0, 64).Select(i => (i * 37).ToString(CultureInfo.InvariantCulture))];
 
-    private static (List<Text> Labels, RectTransform Content) Build()
+    /// <summary>The benchmark's interface on a new canvas; the showcase frame benchmark draws it over its meshes.</summary>
+    internal static (List<Text> Labels, RectTransform Content) Build()
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         canvas.SceneObject.AddComponent<CanvasScaler>();

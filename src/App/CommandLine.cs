@@ -16,11 +16,14 @@ internal static class CommandLine
           --screenshot FILE     write a PNG of the window after the first frames (or when the game asks), then quit
           --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
           --scene NAME          start on this scene instead of the start-up scene
+          --window WxH          open the window at this size, such as 720x1280 (default 1280x720)
           --data-dir DIR        keep preferences, saves and logs in DIR
           --dev                 developer mode: developer scenes and diagnostics
           --help                show this help
 
         """;
+
+    private const int MinimumWindowSide = 200;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -55,6 +58,7 @@ internal static class CommandLine
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value()) },
                 "--screenshot-frame" => options with { ScreenshotFrame = PositiveInteger(name, Value()) },
                 "--scene" => options with { Scene = Value() },
+                "--window" => options with { WindowSize = Size(name, Value()) },
                 "--data-dir" => options with { DataDirectory = Value() },
                 _ => throw new CommandLineException($"Unknown argument '{args[i]}'."),
             };
@@ -63,6 +67,11 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             throw new CommandLineException("--screenshot needs a window and cannot be used with --headless.");
+        }
+
+        if (options.Headless && options.WindowSize is not null)
+        {
+            throw new CommandLineException("--window sizes the window and cannot be used with --headless.");
         }
 
         if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
@@ -97,6 +106,17 @@ internal static class CommandLine
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var result) && float.IsFinite(result) && result >= 0f
             ? result
             : throw new CommandLineException($"{name} expects a number of 0 or more, not '{value}'.");
+
+    private static (int Width, int Height) Size(string name, string value)
+    {
+        var parts = value.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= MinimumWindowSide && height >= MinimumWindowSide
+                ? (width, height)
+                : throw new CommandLineException($"{name} expects a size of at least {MinimumWindowSide}x{MinimumWindowSide} such as 1280x720, not '{value}'.");
+    }
 
     private static string PngPath(string name, string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -106,8 +106,11 @@ internal static class GameLauncher
 
     private static int RunWindow(World world, LaunchOptions options)
     {
+        var defaults = new WindowSettings();
         var host = new RaylibHost(world, new WindowSettings
         {
+            Width = options.WindowSize?.Width ?? defaults.Width,
+            Height = options.WindowSize?.Height ?? defaults.Height,
             MaxFrames = options.ScreenshotPath is null ? options.Frames : null,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame ?? options.Frames ?? 10,

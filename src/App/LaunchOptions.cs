@@ -21,6 +21,9 @@ internal sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>The window's size in window units; null opens it at the default size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public bool DeveloperMode { get; init; }

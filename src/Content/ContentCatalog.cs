@@ -18,6 +18,7 @@ public static class ContentCatalog
         world.Scenes.Register(DummySceneBuilder.Name, DummySceneBuilder.Build);
         world.Scenes.Register(RenderGallery.Name, RenderGallery.Build);
         world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         LayeringTemplates.Register(world);

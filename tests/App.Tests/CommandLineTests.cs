@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { ["--frames=12", "--speed=0", "--seed=3"], new LaunchOptions { Frames = 12, Speed = 0f, Seed = 3 } },
         { ["--screenshot", "shots/start.png", "--frames", "3"], new LaunchOptions { ScreenshotPath = "shots/start.png", Frames = 3 } },
         { ["--screenshot", "a.png", "--screenshot-frame=40"], new LaunchOptions { ScreenshotPath = "a.png", ScreenshotFrame = 40 } },
+        { ["--window", "720x1280", "--scene=Showcase"], new LaunchOptions { WindowSize = (720, 1280), Scene = "Showcase" } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
     };
 
@@ -34,6 +35,10 @@ public sealed class CommandLineTests
     [InlineData("'start.jpg' must end in .png", "--screenshot", "start.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "start.png")]
     [InlineData("--screenshot-frame needs --screenshot FILE", "--screenshot-frame", "5")]
+    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '720'", "--window", "720")]
+    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '100x1280'", "--window=100x1280")]
+    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '-720x1280'", "--window=-720x1280")]
+    [InlineData("--window sizes the window and cannot be used with --headless", "--headless", "--window", "720x1280")]
     public void RejectsABadCommandLineNamingTheFault(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Input;
 using Kelvane.Engine.Raylib;
@@ -38,8 +37,7 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
     public void AClickFromTheWindowsInputPathPressesAButton()
     {
         Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
-        SetNativeEnvironment("DISPLAY", display.Display!);
-        SetNativeEnvironment("LIBGL_ALWAYS_SOFTWARE", "1");
+        using var environment = new NativeEnvironment().Set("DISPLAY", display.Display!).Set("LIBGL_ALWAYS_SOFTWARE", "1");
 
         using var world = new World();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
@@ -86,17 +84,4 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
 
         return count;
     }
-
-    // The native windowing library reads the process environment, which Environment.SetEnvironmentVariable leaves alone.
-    private static void SetNativeEnvironment(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (SetEnv(name, value, 1) != 0)
-        {
-            throw new InvalidOperationException($"Could not set {name} for the window.");
-        }
-    }
-
-    [DllImport("libc.so.6", EntryPoint = "setenv")]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value, int overwrite);
 }

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Kelvane.Engine.Core;
+using Kelvane.Engine.Logging;
+using Kelvane.Engine.Timing;
+using Kelvane.Engine.UI;
+
+namespace Kelvane.Content.Scenes.Showcase;
+
+/// <summary>The game's speed from the speed slider, and pausing it from the pause button; shows both on their labels.</summary>
+public sealed class GameSpeed : Behaviour
+{
+    private float speed = 1f;
+    private float outside = 1f;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Shows the speed, as "1.5×".</summary>
+    public Text? SpeedLabel { get; set; }
+
+    /// <summary>Reads "Pause" while running and "Resume" while paused.</summary>
+    public Text? PauseLabel { get; set; }
+
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            speed = MathF.Max(0f, value);
+            Apply();
+        }
+    }
+
+    public void TogglePause()
+    {
+        IsPaused = !IsPaused;
+        Log.Info(IsPaused ? "Showcase: paused." : "Showcase: resumed.", this);
+        Apply();
+    }
+
+    protected override void Start()
+    {
+        outside = Time.TimeScale;
+        Apply();
+    }
+
+    // The time scale belongs to the world, which outlives the scene: leave it as it was found.
+    protected override void OnDestroy() => Time.TimeScale = outside;
+
+    private void Apply()
+    {
+        Time.TimeScale = IsPaused ? 0f : speed;
+        if (SpeedLabel is not null)
+        {
+            SpeedLabel.Value = speed.ToString("0.0", CultureInfo.InvariantCulture) + "×";
+        }
+
+        if (PauseLabel is not null)
+        {
+            PauseLabel.Value = IsPaused ? "Resume" : "Pause";
+        }
+    }
+}
