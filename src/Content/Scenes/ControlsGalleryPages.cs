@@ -214,27 +214,9 @@ internal static class ControlsGalleryPages
         value.RectTransform.OffsetMax = new Vector2(-20, 0);
 
         var rect = Rect("Slider", row, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-76, 0), new Vector2(300, 28));
-        var track = Rect("Track", rect, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(-14, 10)).SceneObject.AddComponent<Image>();
-        track.Sprite = UISprites.Get("ui/panel-8");
-        track.Type = ImageType.Sliced;
-        track.Color = PageColor;
-        var fillArea = Rect("Fill Area", rect, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-14, 0));
-        var fill = Rect("Fill", fillArea, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(0, -18));
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Sprite = UISprites.Get("ui/panel-8");
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Amber;
-        var handle = Rect("Handle", fillArea, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(26, 0));
-        var handleImage = handle.SceneObject.AddComponent<Image>();
-        handleImage.Sprite = UISprites.Get("ui/circle");
-        handleImage.Color = TextColor;
-
         // The whole strip takes presses, not only the thin track.
         rect.SceneObject.AddComponent<Touchable>();
-        var slider = rect.SceneObject.AddComponent<Slider>();
-        slider.TargetGraphic = handleImage;
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
+        var slider = SliderOn(rect, PageColor, handleSize: 26);
         slider.MaxValue = 0.5f;
         slider.Value = 0.25f;
         slider.OnValueChanged.AddListener(v => value.Value = Percent(v));

@@ -96,26 +96,7 @@ public static class UiGalleryScene
         var value = Label(caption, "70%", 16, Font.Bold, Amber, TextAnchor.MiddleRight);
 
         var track = Item("Slider", column, preferredHeight: 28);
-        var background = Rect("Track", track, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(-14, 10));
-        var trackImage = background.SceneObject.AddComponent<Image>();
-        trackImage.Sprite = UISprites.Get("ui/panel-8");
-        trackImage.Type = ImageType.Sliced;
-        trackImage.Color = CardColor;
-        var fillArea = Rect("Fill Area", track, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-14, 0));
-        var fill = Rect("Fill", fillArea, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(0, -18));
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Sprite = UISprites.Get("ui/panel-8");
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Amber;
-        var handle = Rect("Handle", fillArea, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(28, 0));
-        var handleImage = handle.SceneObject.AddComponent<Image>();
-        handleImage.Sprite = UISprites.Get("ui/circle");
-        handleImage.Color = TextColor;
-
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.TargetGraphic = handleImage;
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
+        var slider = SliderOn(track, CardColor, handleSize: 28);
         slider.Value = 0.7f;
         slider.OnValueChanged.AddListener(v => value.Value = ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%");
     }

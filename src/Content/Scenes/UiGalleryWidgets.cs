@@ -134,4 +134,32 @@ internal static class UiGalleryWidgets
         var label = Label(rect, value, 20, Font.Bold, TextColor);
         label.RectTransform.OffsetMin = new Vector2(46, 0);
     }
+
+    /// <summary>
+    /// Makes <paramref name="strip"/> a slider: a rounded track, an amber fill and a round handle that rides past the
+    /// ends by half its size.
+    /// </summary>
+    public static Slider SliderOn(RectTransform strip, Color trackColor, float handleSize)
+    {
+        var track = Rect("Track", strip, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(-14, 10)).SceneObject.AddComponent<Image>();
+        track.Sprite = UISprites.Get("ui/panel-8");
+        track.Type = ImageType.Sliced;
+        track.Color = trackColor;
+        var fillArea = Rect("Fill Area", strip, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-14, 0));
+        var fill = Rect("Fill", fillArea, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(0, -18));
+        var fillImage = fill.SceneObject.AddComponent<Image>();
+        fillImage.Sprite = UISprites.Get("ui/panel-8");
+        fillImage.Type = ImageType.Sliced;
+        fillImage.Color = Amber;
+        var handle = Rect("Handle", fillArea, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(handleSize, 0));
+        var handleImage = handle.SceneObject.AddComponent<Image>();
+        handleImage.Sprite = UISprites.Get("ui/circle");
+        handleImage.Color = TextColor;
+
+        var slider = strip.SceneObject.AddComponent<Slider>();
+        slider.TargetGraphic = handleImage;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        return slider;
+    }
 }
