@@ -6,7 +6,7 @@ using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Sprites;
 using Kelvane.Kelkit.Services.Popups;
-using static Kelvane.Content.Scenes.UiGalleryWidgets;
+using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Popups;
 

@@ -1,6 +1,6 @@
 using Kelvane.Engine.Core;
 using Kelvane.Kelkit.Services.Popups;
-using static Kelvane.Content.Scenes.UiGalleryWidgets;
+using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Popups;
 

@@ -12,7 +12,7 @@ using Kelvane.Engine.UI.Sprites;
 using Kelvane.Kelkit.Tweens;
 using Kelvane.Kelkit.Tweens.TweenScripts;
 using static Kelvane.Content.Scenes.ControlsGalleryArmoury;
-using static Kelvane.Content.Scenes.UiGalleryWidgets;
+using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Scenes;
 

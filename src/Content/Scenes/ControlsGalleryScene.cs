@@ -5,7 +5,7 @@ using Kelvane.Engine.UI;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Sprites;
 using Kelvane.Kelkit.Tweens.TweenScripts;
-using static Kelvane.Content.Scenes.UiGalleryWidgets;
+using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Scenes;
 

@@ -9,7 +9,7 @@ using Kelvane.Kelkit.Services.Flags;
 using Kelvane.Kelkit.Services.Flags.FlagListeners;
 using Kelvane.Kelkit.Services.Flags.FlagRaisers;
 using Kelvane.TowerDefense;
-using static Kelvane.Content.Scenes.UiGalleryWidgets;
+using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Scenes;
 

@@ -7,7 +7,7 @@ using Kelvane.Engine.UI.Layout;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.BareBones;
 using Kelvane.Kelkit.Services.Popups;
-using static Kelvane.Content.Scenes.UiGalleryWidgets;
+using static Kelvane.Content.Scenes.InterfaceWidgets;
 using Kelvane.Kelkit.Services.Audio;
 
 namespace Kelvane.Content.Scenes;

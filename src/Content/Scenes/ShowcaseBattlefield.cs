@@ -52,9 +52,9 @@ public static class ShowcaseBattlefield
         var hits = Hits();
         Punchable[] turrets =
         [
-            Turret(new Shooter("Cannon", new Vector3(-7.5f, 0f, 3.2f), UiGalleryWidgets.Blue, Interval: 1.3f, Flight: 0.35f, Arc: 0.6f), spawner, hits, sounds),
-            Turret(new Shooter("Laser", new Vector3(6.5f, 0f, 3.4f), UiGalleryWidgets.Violet, Interval: 0.6f, Flight: 0.15f, Arc: 0f), spawner, hits, sounds),
-            Turret(new Shooter("Mortar", new Vector3(1.5f, 0f, -7.2f), UiGalleryWidgets.Amber, Interval: 2f, Flight: 0.8f, Arc: 3f), spawner, hits, sounds),
+            Turret(new Shooter("Cannon", new Vector3(-7.5f, 0f, 3.2f), InterfaceWidgets.Blue, Interval: 1.3f, Flight: 0.35f, Arc: 0.6f), spawner, hits, sounds),
+            Turret(new Shooter("Laser", new Vector3(6.5f, 0f, 3.4f), InterfaceWidgets.Violet, Interval: 0.6f, Flight: 0.15f, Arc: 0f), spawner, hits, sounds),
+            Turret(new Shooter("Mortar", new Vector3(1.5f, 0f, -7.2f), InterfaceWidgets.Amber, Interval: 2f, Flight: 0.8f, Arc: 3f), spawner, hits, sounds),
         ];
         var landmarks = new List<Vector3>(corners);
         Landmark(landmarks, CorePosition, 2.2f, 4.2f);

@@ -7,7 +7,7 @@ using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Layout;
 using Kelvane.Engine.UI.Sprites;
-using static Kelvane.Content.Scenes.UiGalleryWidgets;
+using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Scenes;
 

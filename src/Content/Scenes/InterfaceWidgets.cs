@@ -9,8 +9,8 @@ using Kelvane.Engine.UI.Sprites;
 
 namespace Kelvane.Content.Scenes;
 
-/// <summary>Small builders for the gallery's elements, in the interface's palette.</summary>
-internal static class UiGalleryWidgets
+/// <summary>Small builders of interface elements in the game's palette, shared by the scenes and popups.</summary>
+internal static class InterfaceWidgets
 {
     public static readonly Color PanelColor = Color.FromHex("#1C2636F2");
     public static readonly Color CardColor = Color.FromHex("#2A3850");
