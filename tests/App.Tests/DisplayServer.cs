@@ -80,14 +80,76 @@ public sealed class DisplayServer
 
     private static (Process? Server, string? Display, string? Problem) StartVirtualServer()
     {
-        // The server picks a free display number itself and writes it once it accepts clients.
+        // A server that did not start, or reported its number but takes no connections, is replaced by one on
+        // another number.
+        var last = (Server: (Process?)null, Display: (string?)null, Problem: (string?)"not tried");
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            last = StartOnce();
+            if (last.Server is not { } server)
+            {
+                continue;
+            }
+
+            if (AcceptsConnections(last.Display!))
+            {
+                return last;
+            }
+
+            Stop(server);
+            last = (null, null, $"{VirtualServer} reported display {last.Display} but took no connections.");
+        }
+
+        return last;
+    }
+
+    /// <summary>
+    /// A random number well above the ones desktops and other tools take first, with no server's files behind it: a
+    /// number a server used a moment ago may still be held by that server while it shuts down.
+    /// </summary>
+    private static string FreshDisplayNumber()
+    {
+        while (true)
+        {
+            var number = Random.Shared.Next(100, 1000);
+            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                return ":" + number;
+            }
+        }
+    }
+
+    private static bool AcceptsConnections(string display)
+    {
+        var socketPath = "/tmp/.X11-unix/X" + display.TrimStart(':');
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+                return true;
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+                Thread.Sleep(50);
+            }
+        }
+
+        return false;
+    }
+
+    private static (Process? Server, string? Display, string? Problem) StartOnce()
+    {
+        // The server writes its display number once it accepts clients.
         var start = new ProcessStartInfo(FindOnPath(VirtualServer)!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { FreshDisplayNumber(), "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }

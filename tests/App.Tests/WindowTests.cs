@@ -1,6 +1,6 @@
 namespace Kelvane.App.Tests;
 
-/// <summary>The real game in a real window, looked at through its screenshot.</summary>
+/// <summary>The real executable in a real window, looked at through its screenshot of a bare scene.</summary>
 public sealed class WindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]
@@ -10,7 +10,7 @@ public sealed class WindowTests(DisplayServer display) : IClassFixture<DisplaySe
         using var folder = new TemporaryDirectory();
         var png = Path.Combine(folder.Path, "not", "yet", "there", "start.png");
 
-        var run = AppProcess.Run(["--screenshot", png, "--data-dir", folder.Path], display.ChildEnvironment);
+        var run = AppProcess.Run(["--scene", "DummyScene", "--screenshot", png, "--data-dir", folder.Path], display.ChildEnvironment);
 
         Assert.True(run.ExitCode == 0, run.Output);
         var image = PngImage.Read(png);
