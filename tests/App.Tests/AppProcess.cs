@@ -8,7 +8,27 @@ internal static class AppProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
+    /// <summary>
+    /// Runs the game to its end. A window run that the display refused to open is tried again, up to twice: a virtual
+    /// display under load now and then turns a client away in the moment a whole class of window tests starts.
+    /// </summary>
     public static ProcessResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var arguments = args.ToList();
+        var result = RunOnce(arguments, environment);
+        for (var retry = 0; retry < 2 && environment?.ContainsKey("DISPLAY") == true && DisplayRefused(result); retry++)
+        {
+            Thread.Sleep(500);
+            result = RunOnce(arguments, environment);
+        }
+
+        return result;
+    }
+
+    private static bool DisplayRefused(ProcessResult result) =>
+        result.ExitCode != 0 && (result.Output.Contains("Failed to open display", StringComparison.Ordinal) || result.Output.Contains("display '", StringComparison.Ordinal) && result.Output.Contains("cannot be opened", StringComparison.Ordinal));
+
+    private static ProcessResult RunOnce(List<string> args, IReadOnlyDictionary<string, string>? environment)
     {
         // The SDK names the dotnet that runs the tests; the app runs on the same one.
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

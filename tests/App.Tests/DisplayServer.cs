@@ -119,22 +119,32 @@ public sealed class DisplayServer
         }
     }
 
+    /// <summary>Whether the server completes an X connection handshake, as a client's first request would need.</summary>
     private static bool AcceptsConnections(string display)
     {
         var socketPath = "/tmp/.X11-unix/X" + display.TrimStart(':');
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        // Little-endian byte order, protocol 11.0, no authorisation.
+        byte[] setup = [0x6C, 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (DateTime.UtcNow < deadline)
         {
             try
             {
                 using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                socket.ReceiveTimeout = 2000;
                 socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
-                return true;
+                socket.Send(setup);
+                var reply = new byte[1];
+                if (socket.Receive(reply) == 1 && reply[0] == 1)
+                {
+                    return true;
+                }
             }
             catch (System.Net.Sockets.SocketException)
             {
-                Thread.Sleep(50);
             }
+
+            Thread.Sleep(50);
         }
 
         return false;
