@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Rendering;
+using static Kelvane.Content.Scenes.ScenePieces;
 
 namespace Kelvane.Content.Scenes;
 
@@ -173,17 +174,4 @@ public static class RenderGallery
             [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.8f, 0.6f), new GradientAlphaKey(0f, 1f)]);
         sparks.SharedMaterial = new Material(ShaderKind.Additive, "Sparks");
     }
-
-    private static MeshRenderer Place(string name, Mesh mesh, Vector3 position, float turn, Color? color = null)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = Rotations.Euler(0f, turn, 0f);
-        obj.AddComponent<MeshFilter>().Mesh = mesh;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = FlatMaterial(color ?? Color.White);
-        return renderer;
-    }
-
-    private static Material FlatMaterial(Color color) => new(ShaderKind.Lit, "Gallery") { Color = color, Shading = ShadingMode.Flat };
 }

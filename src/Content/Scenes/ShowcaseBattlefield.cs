@@ -5,6 +5,7 @@ using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Navigation;
 using Kelvane.Engine.Physics;
 using Kelvane.Engine.Rendering;
+using static Kelvane.Content.Scenes.ScenePieces;
 
 namespace Kelvane.Content.Scenes;
 
@@ -458,17 +459,4 @@ public static class ShowcaseBattlefield
         renderer.Transform.LocalPosition = position;
         return renderer;
     }
-
-    private static MeshRenderer Place(string name, Mesh mesh, Vector3 position, float turn, Color? color = null)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = Rotations.Euler(0f, turn, 0f);
-        obj.AddComponent<MeshFilter>().Mesh = mesh;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = FlatMaterial(color ?? Color.White);
-        return renderer;
-    }
-
-    private static Material FlatMaterial(Color color) => new(ShaderKind.Lit, "Showcase") { Color = color, Shading = ShadingMode.Flat };
 }
