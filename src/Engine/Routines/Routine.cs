@@ -13,7 +13,9 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
     private WaitKind wait;
+    private double waitSeconds;
     private double wakeAt;
+    private bool waitCounting;
     private int yieldFrame;
     private object? waitTarget;
 
@@ -73,14 +75,29 @@ public sealed class Routine
         return wait switch
         {
             WaitKind.NextFrame => true,
-            // A tiny tolerance so that 0.1 s at 60 frames per second resumes on the sixth frame despite rounding.
-            WaitKind.ScaledSeconds => time.Time + 1e-6 >= wakeAt,
-            WaitKind.RealSeconds => time.UnscaledTime + 1e-6 >= wakeAt,
+            WaitKind.ScaledSeconds => SecondsPassed(time.Time),
+            WaitKind.RealSeconds => SecondsPassed(time.UnscaledTime),
             WaitKind.Until => ((Func<bool>)waitTarget!)(),
             WaitKind.While => !((Func<bool>)waitTarget!)(),
             WaitKind.OtherRoutine => ((Routine)waitTarget!).IsDone,
             _ => true,
         };
+    }
+
+    /// <summary>
+    /// A wait for seconds counts from the end of the frame of its yield, which is the clock of the first frame after
+    /// it: a yield late in a long frame still waits its full time once that frame is over.
+    /// </summary>
+    private bool SecondsPassed(double now)
+    {
+        if (!waitCounting)
+        {
+            waitCounting = true;
+            wakeAt = now + waitSeconds;
+        }
+
+        // A tiny tolerance so that 0.1 s at 60 frames per second is not a frame late through rounding.
+        return now + 1e-6 >= wakeAt;
     }
 
     /// <summary>Runs the routine up to its next yield (nested iterators inline).</summary>
@@ -134,15 +151,16 @@ public sealed class Routine
     {
         yieldFrame = world.Time.FrameCount;
         waitTarget = null;
+        waitCounting = false;
         switch (yielded)
         {
             case WaitForSeconds seconds:
                 wait = WaitKind.ScaledSeconds;
-                wakeAt = world.Time.Time + seconds.Seconds;
+                waitSeconds = seconds.Seconds;
                 break;
             case WaitForSecondsRealtime real:
                 wait = WaitKind.RealSeconds;
-                wakeAt = world.Time.UnscaledTime + real.Seconds;
+                waitSeconds = real.Seconds;
                 break;
             case WaitUntil until:
                 wait = WaitKind.Until;

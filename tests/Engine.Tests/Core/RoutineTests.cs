@@ -36,24 +36,37 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
-    [Fact]
-    public void WaitForSecondsCountsScaledTimeFromTheFrameOfTheYield()
+    /// <summary>
+    /// At ten frames a second, a wait yielded in the frame at 0.2 s starts counting when that frame ends, which the
+    /// next frame's clock shows; a long next frame (0.3 s) means the yielding frame ran long.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1f, 0.1, 0.6)]
+    [InlineData(false, 1f, 0.3, 0.8)]
+    [InlineData(false, 0.5f, 0.1, 0.55)] // scaled: the frame after the yield is at 0.25
+    [InlineData(true, 0.5f, 0.1, 0.6)] // unscaled time, whatever the speed
+    [InlineData(true, 1f, 0.3, 0.8)]
+    public void WaitsForSecondsCountFromTheEndOfTheFrameOfTheYield(bool realtime, float timeScale, double frameAfterYield, double resumedAt)
     {
-        var done = false;
-        behaviour.StartRoutine(Wait());
-        Assert.False(host.RunUntil(() => done, 29));
-        Assert.True(host.RunUntil(() => done, 2));
+        using var tenPerSecond = new HeadlessHost(frameTime: 0.1);
+        tenPerSecond.World.MakeCurrent();
+        var runner = new SceneObject("Runner").AddComponent<Host>();
+        tenPerSecond.Step(2);
+        var time = tenPerSecond.World.Time;
+        time.TimeScale = timeScale;
+        double? resumed = null;
+        runner.StartRoutine(Wait());
 
-        Kelvane.Engine.Timing.Time.TimeScale = 0.5f;
-        done = false;
-        behaviour.StartRoutine(Wait());
-        Assert.False(host.RunUntil(() => done, 59));
-        Assert.True(host.RunUntil(() => done, 2));
+        tenPerSecond.FrameTime = frameAfterYield;
+        tenPerSecond.Step();
+        tenPerSecond.FrameTime = 0.1;
+        Assert.True(tenPerSecond.RunUntil(() => resumed is not null, 20));
+        Assert.Equal(resumedAt, resumed!.Value, 1e-6);
 
         IEnumerator Wait()
         {
-            yield return new WaitForSeconds(0.5f);
-            done = true;
+            yield return realtime ? new WaitForSecondsRealtime(0.3f) : (object)new WaitForSeconds(0.3f);
+            resumed = realtime ? time.UnscaledTime : time.Time;
         }
     }
 

@@ -107,7 +107,9 @@ public sealed class SoundTriggerTests : IDisposable
             start = start < 0 ? Time.NowAsDouble : start;
             if (effect.AmountPlaying > wasPlaying)
             {
-                times.Add(Math.Round((Time.NowAsDouble - start) * 10) / 10);
+                // Each wait counts from the end of the frame it began in, so a repeat comes up to a frame after its
+                // interval: the times are tenths, rounded down.
+                times.Add(Math.Floor(((Time.NowAsDouble - start) * 10) + 1e-6) / 10);
             }
 
             wasPlaying = effect.AmountPlaying;

@@ -9,6 +9,9 @@ namespace Kelvane.Game.Tests.Operations;
 
 public sealed class OperationTests : IDisposable
 {
+    /// <summary>Delays count from the end of the frame they were asked in: the clock of the next frame, one frame on.</summary>
+    private const float FirstFrameEnd = 0.05f;
+
     private readonly TestGame game = new();
     private readonly List<string> journal = [];
 
@@ -151,7 +154,7 @@ public sealed class OperationTests : IDisposable
         delayed.Run();
         game.Host.RunUntil(() => delayed.Finished, 100);
 
-        Assert.Equal(0.5f, started - start, 1e-4f);
+        Assert.Equal(0.5f + FirstFrameEnd, started - start, 1e-4f);
     }
 
     [Fact]
@@ -164,7 +167,7 @@ public sealed class OperationTests : IDisposable
         Assert.False(op.Finished);
 
         game.Host.RunUntil(() => op.Finished, 100);
-        Assert.Equal(0.25f, finished - start, 1e-4f);
+        Assert.Equal(0.25f + FirstFrameEnd, finished - start, 1e-4f);
     }
 
     [Fact]
@@ -177,7 +180,7 @@ public sealed class OperationTests : IDisposable
         Assert.Equal([0f], starts);
 
         game.Host.RunUntil(() => repeat.Finished, 100);
-        Assert.Equal([0f, 0.2f, 0.4f], starts.Select(s => MathF.Round(s, 4)));
+        Assert.Equal([0f, 0.25f, 0.45f], starts.Select(s => MathF.Round(s, 4))); // delays of 0.2 and 0.4, a frame on
 
         var indices = new List<int>();
         OperationExtensions.RepeatedOp(i => new ActionOperation(() => indices.Add(i)), 3, 0f).Run();

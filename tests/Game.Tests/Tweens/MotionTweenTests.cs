@@ -21,7 +21,9 @@ public sealed class MotionTweenTests : IDisposable
     {
         obj.Transform.LocalPosition = new Vector3(5f, 1f, 0f);
         var wobble = Add<Wobble>(obj);
-        Assert.True(scene.Host.RunUntil(() => wobble.initialized, 7));
+
+        // Start comes in the first frame; its random wait of up to 0.3 s (six frames) counts from that frame's end.
+        Assert.True(scene.Host.RunUntil(() => wobble.initialized, 8));
 
         scene.Run(2f);
         AssertNear(new Vector3(5f, 21f, 0f), obj.Transform.LocalPosition, 0.05f);
