@@ -4,7 +4,7 @@ namespace Kelvane.Engine.Tweening;
 
 /// <summary>
 /// Punches and shakes: a vector goes through a chain of offsets from its start value, each over its own slice of
-/// the duration with the tween's ease inside the slice. The last offset is zero, so it ends where it started.
+/// the duration with a fixed ease inside the slice. The last offset is zero, so it ends where it started.
 /// </summary>
 internal sealed class SegmentTween : Tween
 {
@@ -13,18 +13,26 @@ internal sealed class SegmentTween : Tween
     private readonly Vector3[] offsets;
     private readonly float[] ends;
     private readonly string kind;
+    private readonly Ease sliceEase;
+    private readonly Func<Quaternion>? offsetAxes;
     private Vector3 start;
 
     /// <param name="offsets">Offsets from the start value, the last one zero.</param>
     /// <param name="weights">Relative length of each offset's slice of the duration.</param>
-    public SegmentTween(TweenSystem system, string kind, Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float[] weights, float duration, Ease ease)
+    /// <param name="sliceEase">The ease inside every slice, whatever the tween is later set to.</param>
+    /// <param name="offsetAxes">When given, the offsets are in these axes, read at start-up.</param>
+    public SegmentTween(
+        TweenSystem system, string kind, Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float[] weights, float duration, Ease sliceEase,
+        Func<Quaternion>? offsetAxes = null)
         : base(system, duration)
     {
         this.kind = kind;
         this.getter = getter;
         this.setter = setter;
         this.offsets = offsets;
-        this.ease = ease;
+        this.sliceEase = sliceEase;
+        this.offsetAxes = offsetAxes;
+        ease = sliceEase;
         ends = new float[weights.Length];
         var total = 0f;
         foreach (var weight in weights)
@@ -49,7 +57,21 @@ internal sealed class SegmentTween : Tween
 
     private protected override string Kind => kind;
 
-    private protected override void OnStartup() => start = getter();
+    private protected override void OnStartup()
+    {
+        // The swings are shaped by their slice ease; an ease set on the tween would bend them out of shape.
+        ease = sliceEase;
+        customEase = null;
+        start = getter();
+        if (offsetAxes is not null)
+        {
+            var axes = offsetAxes();
+            for (var i = 0; i < offsets.Length; i++)
+            {
+                offsets[i] = Vector3.Transform(offsets[i], axes);
+            }
+        }
+    }
 
     private protected override void Render(int fromLoops, float fromPosition, bool innerCallbacks, bool jump)
     {

@@ -65,12 +65,12 @@ public static class TweenShortcuts
     /// </summary>
     public static Tween DoShakePosition(
         this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeRandomness mode = ShakeRandomness.Full) =>
-        Shake(transform, duration, new Vector3(strength), perAxis: false, vibrato, randomness, fadeOut, mode);
+        Shake(transform, duration, new Vector3(strength), perAxis: false, vibrato, randomness, fadeOut, mode, inOwnPlane: false);
 
     /// <summary>As the float overload, with each axis limited to its component of <paramref name="strength"/>.</summary>
     public static Tween DoShakePosition(
         this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeRandomness mode = ShakeRandomness.Full) =>
-        Shake(transform, duration, strength, perAxis: true, vibrato, randomness, fadeOut, mode);
+        Shake(transform, duration, strength, perAxis: true, vibrato, randomness, fadeOut, mode, inOwnPlane: false);
 
     /// <summary>Moves the world position along <paramref name="waypoints"/>; <paramref name="resolution"/> sets how finely curves are measured.</summary>
     public static PathTween DoPath(
@@ -112,12 +112,16 @@ public static class TweenShortcuts
         return new SegmentTween(TweenSystem.Current, kind, getter, setter, offsets, weights, duration, Ease.OutQuad).SetTarget(transform);
     }
 
-    private static Tween Shake(Transform transform, float duration, Vector3 strength, bool perAxis, int vibrato, float randomness, bool fadeOut, ShakeRandomness mode)
+    /// <summary>A position shake; <paramref name="inOwnPlane"/> keeps it in the transform's own XY plane (a camera's screen).</summary>
+    internal static Tween Shake(
+        Transform transform, float duration, Vector3 strength, bool perAxis, int vibrato, float randomness, bool fadeOut, ShakeRandomness mode, bool inOwnPlane)
     {
         duration = Math.Max(0f, duration);
         var system = TweenSystem.Current;
-        var (offsets, weights) = Vibration.Shake(system, duration, strength, perAxis, vibrato, randomness, fadeOut, mode);
-        return new SegmentTween(system, "Shake position", () => transform.LocalPosition, v => transform.LocalPosition = v, offsets, weights, duration, Ease.Linear)
+        var (offsets, weights) = Vibration.Shake(system, duration, strength, perAxis, vibrato, randomness, fadeOut, mode, flat: inOwnPlane);
+        return new SegmentTween(
+                system, "Shake position", () => transform.LocalPosition, v => transform.LocalPosition = v, offsets, weights, duration, Ease.Linear,
+                inOwnPlane ? () => transform.LocalRotation : null)
             .SetTarget(transform);
     }
 

@@ -45,10 +45,11 @@ internal static class Vibration
 
     /// <summary>
     /// A shake: swings in random directions, each pointing roughly back at the last (within
-    /// <paramref name="randomness"/> degrees), optionally fading out. A vector strength limits each axis.
+    /// <paramref name="randomness"/> degrees), optionally fading out. A vector strength limits each axis. Swings
+    /// start in the XY plane; unless <paramref name="flat"/>, each is then turned a random angle about up.
     /// </summary>
     public static (Vector3[] Offsets, float[] Weights) Shake(
-        TweenSystem system, float duration, Vector3 strength, bool perAxis, int vibrato, float randomness, bool fadeOut, ShakeRandomness mode)
+        TweenSystem system, float duration, Vector3 strength, bool perAxis, int vibrato, float randomness, bool fadeOut, ShakeRandomness mode, bool flat)
     {
         var count = SwingCount(vibrato, duration);
         var magnitude = perAxis ? strength.Length() : strength.X;
@@ -72,7 +73,11 @@ internal static class Vibration
 
             var radians = angle * MathX.Deg2Rad;
             var offset = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * magnitude;
-            offset = Vector3.Transform(offset, Rotations.AngleAxis(system.RandomRange(-randomness, randomness), Rotations.Up));
+            if (!flat)
+            {
+                offset = Vector3.Transform(offset, Rotations.AngleAxis(system.RandomRange(-randomness, randomness), Rotations.Up));
+            }
+
             if (perAxis)
             {
                 offset = Vector3.Clamp(offset, -Vector3.Abs(strength), Vector3.Abs(strength));
