@@ -17,6 +17,8 @@ internal static class AnimationEventDispatcher
     private static readonly MethodInfo WrapFloatMethod = typeof(AnimationEventDispatcher).GetMethod(nameof(WrapFloat), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo WrapIntMethod = typeof(AnimationEventDispatcher).GetMethod(nameof(WrapInt), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo WrapStringMethod = typeof(AnimationEventDispatcher).GetMethod(nameof(WrapString), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo WrapReferenceMethod = typeof(AnimationEventDispatcher).GetMethod(nameof(WrapReference), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo WrapEventMethod = typeof(AnimationEventDispatcher).GetMethod(nameof(WrapEvent), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>Calls the event's method on every behaviour of <paramref name="target"/> that has it; false when none has.</summary>
     public static bool Dispatch(SceneObject target, AnimationEvent animationEvent)
@@ -54,15 +56,15 @@ internal static class AnimationEventDispatcher
     }
 
     /// <summary>
-    /// The most derived void method of that name taking nothing or one float, int or string (private ones too);
-    /// among overloads, the first of those in that order.
+    /// The most derived void method of that name taking nothing or one float, int, string, object reference or
+    /// <see cref="AnimationEvent"/> (private ones too); among overloads, the first of those in that order.
     /// </summary>
     private static Action<Behaviour, AnimationEvent>? Resolve(Type type, string name)
     {
         for (var declaring = type; declaring is not null && declaring != typeof(Behaviour); declaring = declaring.BaseType)
         {
             MethodInfo? best = null;
-            var bestRank = int.MaxValue;
+            var bestRank = Takes.Unusable;
             foreach (var method in declaring.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (method.Name != name || method.ReturnType != typeof(void) || method.IsGenericMethodDefinition)
@@ -82,32 +84,44 @@ internal static class AnimationEventDispatcher
             {
                 var wrapper = bestRank switch
                 {
-                    0 => WrapNoneMethod,
-                    1 => WrapFloatMethod,
-                    2 => WrapIntMethod,
-                    _ => WrapStringMethod,
+                    Takes.Nothing => WrapNoneMethod,
+                    Takes.Float => WrapFloatMethod,
+                    Takes.Int => WrapIntMethod,
+                    Takes.String => WrapStringMethod,
+                    Takes.Reference => WrapReferenceMethod.MakeGenericMethod(declaring, best.GetParameters()[0].ParameterType),
+                    _ => WrapEventMethod,
                 };
-                return (Action<Behaviour, AnimationEvent>)wrapper.MakeGenericMethod(declaring).Invoke(null, [best])!;
+                if (wrapper.IsGenericMethodDefinition)
+                {
+                    wrapper = wrapper.MakeGenericMethod(declaring);
+                }
+
+                return (Action<Behaviour, AnimationEvent>)wrapper.Invoke(null, [best])!;
             }
         }
 
         return null;
     }
 
-    private static int Rank(ParameterInfo[] parameters)
+    private static Takes Rank(ParameterInfo[] parameters)
     {
         if (parameters.Length == 0)
         {
-            return 0;
-        }
-
-        if (parameters.Length != 1 || parameters[0].ParameterType.IsByRef)
-        {
-            return int.MaxValue;
+            return Takes.Nothing;
         }
 
         var type = parameters[0].ParameterType;
-        return type == typeof(float) ? 1 : type == typeof(int) ? 2 : type == typeof(string) ? 3 : int.MaxValue;
+        if (parameters.Length != 1 || type.IsByRef || type.IsPointer || type.ContainsGenericParameters)
+        {
+            return Takes.Unusable;
+        }
+
+        return type == typeof(float) ? Takes.Float
+            : type == typeof(int) ? Takes.Int
+            : type == typeof(string) ? Takes.String
+            : type == typeof(AnimationEvent) ? Takes.Event
+            : type.IsValueType ? Takes.Unusable
+            : Takes.Reference;
     }
 
     private static Action<Behaviour, AnimationEvent> WrapNone<T>(MethodInfo method)
@@ -136,5 +150,38 @@ internal static class AnimationEventDispatcher
     {
         var call = method.CreateDelegate<Action<T, string>>();
         return (behaviour, e) => call((T)behaviour, e.StringParameter ?? "");
+    }
+
+    private static Action<Behaviour, AnimationEvent> WrapReference<T, TReference>(MethodInfo method)
+        where T : Behaviour
+        where TReference : class
+    {
+        var call = method.CreateDelegate<Action<T, TReference?>>();
+        return (behaviour, e) => call((T)behaviour, e.ObjectReferenceParameter switch
+        {
+            null => null,
+            TReference reference => reference,
+            var other => throw new InvalidCastException(
+                $"Animation event '{e.Method}' carries {other} ({other.GetType().Name}), but {typeof(T).Name}.{e.Method} takes a {typeof(TReference).Name}."),
+        });
+    }
+
+    private static Action<Behaviour, AnimationEvent> WrapEvent<T>(MethodInfo method)
+        where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T, AnimationEvent>>();
+        return (behaviour, e) => call((T)behaviour, e);
+    }
+
+    /// <summary>What a handler takes, in the order of preference among overloads.</summary>
+    private enum Takes
+    {
+        Nothing,
+        Float,
+        Int,
+        String,
+        Reference,
+        Event,
+        Unusable,
     }
 }

@@ -178,7 +178,7 @@ public sealed partial class Animator
     {
         if (!AnimationEventDispatcher.Dispatch(SceneObject, animationEvent) && FirstReport(ReportKind.Event, animationEvent.Method))
         {
-            Log.Error($"Animation event '{animationEvent.Method}' of state '{state.FullPath}' reached no method: no behaviour on '{Name}' has a method '{animationEvent.Method}' taking nothing or one float, int or string.", this);
+            Log.Error($"Animation event '{animationEvent.Method}' of state '{state.FullPath}' reached no method: no behaviour on '{Name}' has a method '{animationEvent.Method}' taking nothing or one float, int, string, object reference or AnimationEvent.", this);
         }
     }
 }

@@ -56,4 +56,11 @@ public sealed class AnimatorState
         Events.Add(new AnimationEvent { Time = normalizedTime, Method = method, StringParameter = argument });
         return this;
     }
+
+    /// <summary>An event that hands <paramref name="reference"/> to a handler taking an object of its type.</summary>
+    public AnimatorState AddEvent(float normalizedTime, string method, object reference)
+    {
+        Events.Add(new AnimationEvent { Time = normalizedTime, Method = method, ObjectReferenceParameter = reference });
+        return this;
+    }
 }

@@ -177,15 +177,26 @@ public sealed class AnimatorTests : IDisposable
             .AddEvent(0.25f, "Count", 7)
             .AddEvent(0.25f, "Say", "hello")
             .AddEvent(0.25f, "Ping");
+        var target = new SceneObject("target");
+        var talk = controller.Layers[0].States[0]
+            .AddEvent(0.25f, "Aim", target)
+            .AddEvent(0.25f, "Describe", 4);
         var (animator, receiver) = Spawn(controller);
         var other = animator.SceneObject.AddComponent<DerivedReceiver>();
 
         host.Step(4);
 
-        Assert.Equal(["Hit 2.5", "Count 7", "Say hello"], receiver.Calls);
+        Assert.Equal(["Hit 2.5", "Count 7", "Say hello", "Aim target", "Describe Describe 4"], receiver.Calls);
         Assert.Equal(1, receiver.Pings);
         Assert.Equal(1, other.Pings);
         Assert.Empty(host.Log.Errors);
+
+        // A reference of another type than the handler takes is an error naming both, and the frame goes on.
+        talk.Events[4].ObjectReferenceParameter = new AnimatorController { Name = "not a scene object" };
+        animator.Play("talk", 0, 0f);
+        host.Step(4);
+        Assert.Contains(host.Log.Errors, e => e.Contains("'Aim'") && e.Contains(nameof(AnimatorController)) && e.Contains(nameof(SceneObject)));
+        Assert.Contains("Describe Describe 4", receiver.Calls.Skip(5));
     }
 
     [Fact]
@@ -384,6 +395,10 @@ public sealed class AnimatorTests : IDisposable
         private void Count(int amount) => Calls.Add($"Count {amount}");
 
         private void Say(string text) => Calls.Add($"Say {text}");
+
+        private void Aim(SceneObject? target) => Calls.Add($"Aim {target?.Name}");
+
+        private void Describe(AnimationEvent e) => Calls.Add($"Describe {e.Method} {e.IntParameter}");
 
         private void GoToB() => GetComponent<Animator>()!.Play("b");
     }
