@@ -263,11 +263,30 @@ public sealed partial class PhysicsWorld
         events.Clear();
     }
 
-    /// <summary>Calls enter or exit on every behaviour of the receiver's object, enabled or not.</summary>
+    /// <summary>
+    /// Tells one side of a pair: a trigger is heard on its own object and on its body's, a solid collider on its
+    /// body's object (its own when it has no body), so that the parts of one body are heard on the body.
+    /// </summary>
     private static void Tell(ColliderProxy receiver, ColliderProxy other, in TriggerEvent e)
     {
-        var otherCollider = other.Collider;
-        var components = receiver.Collider.SceneObject.Components;
+        var own = receiver.Collider.SceneObject;
+        var body = receiver.Body?.SceneObject;
+        var onBody = body is not null && !ReferenceEquals(body, own);
+        if (receiver.IsTrigger || !onBody)
+        {
+            TellObject(own, other.Collider, e);
+        }
+
+        if (onBody && e.IsValid)
+        {
+            TellObject(body!, other.Collider, e);
+        }
+    }
+
+    /// <summary>Calls enter or exit on every behaviour of the object, enabled or not.</summary>
+    private static void TellObject(SceneObject receiver, Collider other, in TriggerEvent e)
+    {
+        var components = receiver.Components;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
@@ -280,11 +299,11 @@ public sealed partial class PhysicsWorld
             {
                 if (e.Enter)
                 {
-                    behaviour.OnTriggerEnter(otherCollider);
+                    behaviour.OnTriggerEnter(other);
                 }
                 else
                 {
-                    behaviour.OnTriggerExit(otherCollider);
+                    behaviour.OnTriggerExit(other);
                 }
             }
             catch (Exception exception)

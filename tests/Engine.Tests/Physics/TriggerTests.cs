@@ -163,8 +163,36 @@ public sealed class TriggerTests
 
         scene.Step();
 
-        Assert.Equal("A1+Body Body+A1 A1+Sensor Sensor+A1 A2+Body Body+A2 A2+Sensor Sensor+A2", scene.Events);
+        // The body hears each area twice: through its own collider and through its sensor.
+        Assert.Equal("A1+Body Body+A1 A1+Sensor Sensor+A1 Body+A1 A2+Body Body+A2 A2+Sensor Sensor+A2 Body+A2", scene.Events);
         Assert.Same(body.GetComponent<Rigidbody>(), child.GetComponent<Collider>()!.AttachedRigidbody);
+    }
+
+    /// <summary>
+    /// A bee: a rigid body on its root, a solid hull and a trigger sensor on children. The hull enters an area, the
+    /// sensor meets a wall (a solid collider without a body) and a post (a trigger without a body).
+    /// </summary>
+    [Theory]
+    [InlineData("Area", "Area+Hull Bee+Area")]
+    [InlineData("Wall", "Sensor+Wall Bee+Wall Wall+Sensor")]
+    [InlineData("Post", "Sensor+Post Bee+Post Post+Sensor")] // between two triggers the older hears first
+    public void TriggersAreHeardOnTheRigidBodysObjectOnBothSides(string met, string expected)
+    {
+        using var scene = new PhysicsScene();
+        var bee = scene.Object("Bee", Outside, BodyKind.Kinematic);
+        scene.Sphere("Hull", Outside).Transform.SetParent(bee.Transform);
+        var sensor = scene.Sphere("Sensor", Outside + new Vector3(0f, 5f, 0f), trigger: true);
+        sensor.Transform.SetParent(bee.Transform);
+        _ = met switch
+        {
+            "Area" => scene.Area("Area", Outside),
+            "Wall" => scene.Sphere("Wall", sensor.Transform.Position),
+            _ => scene.Area("Post", sensor.Transform.Position),
+        };
+
+        scene.Step();
+
+        Assert.Equal(expected, scene.Events);
     }
 
     [Fact]
@@ -219,7 +247,8 @@ public sealed class TriggerTests
         adopted.Transform.SetParent(holder.Transform);
         scene.Step();
 
-        Assert.Equal("Area+Added Added+Area Area+Adopted Adopted+Area", scene.Events);
+        // A solid collider is heard on the object of its body.
+        Assert.Equal("Area+Added Added+Area Area+Adopted Holder+Area", scene.Events);
     }
 
     [Fact]
