@@ -77,6 +77,77 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(Scene.KeptSceneName, child.Scene.Name);
     }
 
+    [Fact]
+    public void WhatTheOldScenesObjectsCreateAsTheyGoGoesWithThemUnlessKept()
+    {
+        host.LoadScene("First");
+        var level = host.World.FindObjectsOfType<Recorder>().Single();
+        level.OnCall = (_, call) =>
+        {
+            if (call != "OnDestroy")
+            {
+                return;
+            }
+
+            var keeper = new SceneObject("Keeper");
+            EngineObject.DontDestroyOnLoad(keeper);
+            Recorder.Prepare(journal, "leftover");
+            new SceneObject("Leftover").AddComponent<Recorder>().OnCall = (_, inner) =>
+            {
+                if (inner == "OnDestroy")
+                {
+                    Recorder.Prepare(journal, "second");
+                    new SceneObject("Second leftover").AddComponent<Recorder>();
+                }
+            };
+        };
+        journal.Clear();
+
+        SceneManager.LoadScene("Second");
+        host.Step(3);
+
+        Assert.Equal(["first.OnDestroy", "leftover.OnDestroy", "second.OnDestroy"], journal.Where(j => j.EndsWith(".OnDestroy", StringComparison.Ordinal)));
+        Assert.DoesNotContain(journal, j => j.StartsWith("leftover.Update", StringComparison.Ordinal) || j.StartsWith("second.Update", StringComparison.Ordinal));
+        Assert.Equal(["Level"], SceneManager.ActiveScene.RootObjects.Select(o => o.Name));
+        Assert.Equal(["Keeper"], host.World.KeptScene.RootObjects.Select(o => o.Name));
+    }
+
+    [Fact]
+    public void ASceneThatCreatesForeverAsItGoesIsCutOffWithAnError()
+    {
+        host.LoadScene("First");
+        var level = host.World.FindObjectsOfType<Recorder>().Single();
+        level.OnCall = Breed;
+        SceneManager.LoadScene("Second");
+        host.Step();
+
+        Assert.Contains(host.Log.Errors, e => e.Contains("'First'") && e.Contains("'Offspring'"));
+        Assert.Equal(["Level"], SceneManager.ActiveScene.RootObjects.Select(o => o.Name));
+
+        static void Breed(Recorder recorder, string call)
+        {
+            if (call == "OnDestroy")
+            {
+                new SceneObject("Offspring").AddComponent<Recorder>().OnCall = Breed;
+            }
+        }
+    }
+
+    [Fact]
+    public void ASceneLoadedHandlerThatThrowsIsLoggedAndTheOthersStillHear()
+    {
+        var heard = new List<string>();
+        host.World.SceneLoaded += _ => throw new InvalidOperationException("handler broke");
+        host.World.SceneLoaded += scene => heard.Add(scene.Name);
+
+        host.LoadScene("Second");
+        host.Step();
+
+        Assert.Equal(["Second"], heard);
+        Assert.Contains(host.Log.Errors, e => e.Contains("handler broke"));
+        Assert.Contains("component.Start", journal);
+    }
+
     [ExecutionOrder(-1000)]
     private sealed class StarterRecorder : Recorder;
 }
