@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Timing;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -136,7 +137,7 @@ public sealed class Preferences
         var directory = Path.GetDirectoryName(FilePath)!;
         var stem = Path.GetFileNameWithoutExtension(FilePath);
         var extension = Path.GetExtension(FilePath);
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = SystemClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = Path.Combine(directory, $"{stem}.corrupt-{stamp}{extension}");
         for (var n = 2; File.Exists(aside); n++)
         {

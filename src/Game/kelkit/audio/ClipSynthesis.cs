@@ -57,10 +57,13 @@ internal static class ClipSynthesis
     {
         if (!task.IsCompleted)
         {
-            // Wait runs a task that has not started yet on this thread instead of queueing behind the others.
+            // Wait runs a task that has not started yet on this thread instead of queueing behind the others. The
+            // block is what keeps play from depending on how fast synthesis ran, so it is the one wait allowed here.
             try
             {
+#pragma warning disable RS0030
                 task.Wait();
+#pragma warning restore RS0030
             }
             catch (AggregateException)
             {

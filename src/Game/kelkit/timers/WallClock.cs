@@ -1,3 +1,4 @@
+using Kelvane.Engine.Timing;
 using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Kelkit.Timers;
@@ -10,7 +11,7 @@ public static class WallClock
 {
     private static readonly WorldLocal<Func<DateTime>> source = new();
 
-    public static DateTime Now => source.Value is { } clock ? clock() : DateTime.Now;
+    public static DateTime Now => source.Value is { } clock ? clock() : SystemClock.Now;
 
     /// <summary>Makes the current world read its dates and times from <paramref name="clock"/>; null returns it to the system clock.</summary>
     public static void Use(Func<DateTime>? clock) => source.Value = clock;
