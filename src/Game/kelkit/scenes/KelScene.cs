@@ -6,7 +6,6 @@ using Kelvane.Kelkit.Services.Flags;
 using Kelvane.Kelkit.Services.Layering;
 using Kelvane.Kelkit.Services.Persistence;
 using Kelvane.Kelkit.Services.Popups;
-using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Kelkit;
 

@@ -1,5 +1,4 @@
 using Kelvane.Engine.Core;
-using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Kelkit.Reusables;
 

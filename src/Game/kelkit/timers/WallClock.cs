@@ -1,5 +1,5 @@
+using Kelvane.Engine.Core;
 using Kelvane.Engine.Timing;
-using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Kelkit.Timers;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Routines;
-using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Operations.Utils;
 

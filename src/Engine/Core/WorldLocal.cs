@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using Kelvane.Engine.Core;
 
-namespace Kelvane.Kelkit.Utils;
+namespace Kelvane.Engine.Core;
 
 /// <summary>
 /// A static value kept per engine world, so that two worlds (and tests running side by side) never see each
