@@ -86,20 +86,34 @@ public sealed class MotionTweenTests : IDisposable
         AssertNear(new Vector3(0f, 0f, 270f), obj.Transform.LocalEulerAngles, 0.05f);
     }
 
-    [Fact]
-    public void APunchScaleRunTwiceRestoresTheScaleItHadAtCreationFirst()
+    /// <summary>A punch run again, or whose component goes, first puts its object back at rest.</summary>
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")] // loops forever by default, so it is killed where it is and the rotation reset
+    [InlineData("scale")]
+    public void APunchRunAgainOrEndedByItsComponentGoingPutsTheObjectBackAtRestFirst(string kind)
     {
+        obj.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
         obj.Transform.LocalScale = new Vector3(2f);
-        var punch = Add<PunchScale>(obj, p => p.autoRun = true);
+        var rest = (obj.Transform.LocalPosition, obj.Transform.LocalRotation, obj.Transform.LocalScale);
+        PunchAnimation punch = kind switch
+        {
+            "position" => Add<PunchPosition>(obj, p => p.autoRun = true),
+            "rotation" => Add<PunchRotation>(obj, p => (p.autoRun, p.punch) = (true, new Vector3(0f, 0f, 40f))),
+            _ => Add<PunchScale>(obj, p => p.autoRun = true),
+        };
+        var state = () => (obj.Transform.LocalPosition, obj.Transform.LocalRotation, obj.Transform.LocalScale);
         scene.Run(0.2f);
-        Assert.NotEqual(new Vector3(2f), obj.Transform.LocalScale);
+        Assert.NotEqual(rest, state());
 
         punch.Run();
-        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
+        Assert.Equal(rest, state());
         scene.Run(0.2f);
-        Assert.NotEqual(new Vector3(2f), obj.Transform.LocalScale);
-        scene.Run(0.5f);
-        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
+        Assert.NotEqual(rest, state());
+
+        EngineObject.Destroy(punch);
+        scene.Host.Step();
+        Assert.Equal(rest, state());
     }
 
     [Fact]

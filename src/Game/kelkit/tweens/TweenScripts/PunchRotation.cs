@@ -17,39 +17,17 @@ public sealed class PunchRotation : PunchAnimation
     public float delay;
     public float interval = 1f;
     public int loops = -1;
-    public bool autoRun;
 
     internal Sequence? mySequence;
-
-    public void Run()
-    {
-        CompleteTween();
-        mySequence = Tween.Sequence()
-            .AppendInterval(delay)
-            .Append(Transform.DoPunchRotation(punch * scale, time, vibrato, elasticity))
-            .AppendInterval(interval)
-            .SetLoops(loops)
-            .SetTarget(Transform);
-    }
 
     /// <summary>Ends the punching and puts the local rotation back to none.</summary>
     public override void CompleteTween()
     {
-        if (mySequence is not null)
-        {
-            mySequence.Complete();
-            mySequence.Kill();
-            mySequence = null;
-        }
-
+        Finish(mySequence);
+        mySequence = null;
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    protected override void Start()
-    {
-        if (autoRun)
-        {
-            Run();
-        }
-    }
+    private protected override void Punch() =>
+        mySequence = Repeated(Transform.DoPunchRotation(punch * scale, time, vibrato, elasticity), delay, interval, loops);
 }

@@ -9,7 +9,6 @@ namespace Kelvane.Kelkit.Tweens.TweenScripts;
 /// </summary>
 public sealed class PunchScale : PunchAnimation
 {
-    public bool autoRun;
     public float delay;
     public float interval;
     public int loopNumber = 1;
@@ -38,37 +37,16 @@ public sealed class PunchScale : PunchAnimation
         }
     }
 
-    public void Run()
-    {
-        CompleteTween();
-        mySequence = Tween.Sequence()
-            .AppendInterval(delay)
-            .Append(Transform.DoPunchScale(punch * scale, time, vibrato, elasticity))
-            .AppendInterval(interval)
-            .SetLoops(loopNumber)
-            .SetTarget(Transform);
-    }
-
     /// <summary>Ends the punching and restores the scale the object had at creation.</summary>
     public override void CompleteTween()
     {
-        if (mySequence is not null)
-        {
-            mySequence.Complete();
-            mySequence.Kill();
-            mySequence = null;
-        }
-
+        Finish(mySequence);
+        mySequence = null;
         Transform.LocalScale = oritinalScale;
     }
 
     protected override void Awake() => oritinalScale = Transform.LocalScale;
 
-    protected override void Start()
-    {
-        if (autoRun)
-        {
-            Run();
-        }
-    }
+    private protected override void Punch() =>
+        mySequence = Repeated(Transform.DoPunchScale(punch * scale, time, vibrato, elasticity), delay, interval, loopNumber);
 }
