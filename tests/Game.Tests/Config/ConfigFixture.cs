@@ -19,7 +19,7 @@ internal static class ConfigFixture
         """;
 
     public static TestGame WithBalance(string balance = Balance) => new TestGame()
-        .Resource("Kelkit/ServiceConfigs/Configs", """{ "$type": "ConfigServiceConfigs", "files": [ { "id": "balance", "Path": "Config/balance" } ] }""")
+        .Resource("Kelkit/ServiceConfigs/Configs", """{ "$type": "ConfigServiceConfigs", "files": [ { "id": "balance", "path": "Config/balance" } ] }""")
         .Streaming("Config/balance.json", balance);
 
     public static T File<T>(string path)

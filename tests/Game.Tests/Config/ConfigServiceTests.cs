@@ -13,10 +13,10 @@ public sealed class ConfigServiceTests : IDisposable
 
     public static TheoryData<string, string, string> BrokenFiles => new()
     {
-        { """{ "id": "balance", "Path": "Config/balance" }, { "id": "balance", "Path": "Config/other" }""", "{}", "Config file id 'balance' is registered twice" },
-        { """{ "id": "balance", "Path": "Config/missing" }""", "{}", "Config file 'balance' (Config/missing.json) cannot be read" },
-        { """{ "id": "balance", "Path": "Config/balance" }""", "[1, 2]", "Config file 'balance' (Config/balance.json) is not a JSON object" },
-        { """{ "id": "balance", "Path": "Config/balance" }""", "{ \"speed\": ", "Config file 'balance' (Config/balance.json) is not a JSON object" },
+        { """{ "id": "balance", "path": "Config/balance" }, { "id": "balance", "path": "Config/other" }""", "{}", "Config file id 'balance' is registered twice" },
+        { """{ "id": "balance", "path": "Config/missing" }""", "{}", "Config file 'balance' (Config/missing.json) cannot be read" },
+        { """{ "id": "balance", "path": "Config/balance" }""", "[1, 2]", "Config file 'balance' (Config/balance.json) is not a JSON object" },
+        { """{ "id": "balance", "path": "Config/balance" }""", "{ \"speed\": ", "Config file 'balance' (Config/balance.json) is not a JSON object" },
     };
 
     public void Dispose() => game.Dispose();
