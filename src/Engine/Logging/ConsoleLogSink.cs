@@ -1,11 +1,11 @@
 namespace Kelvane.Engine.Logging;
 
 /// <summary>Prints log lines to standard output (errors and warnings to standard error).</summary>
-public sealed class ConsoleLogSink : ILogSink
+public sealed class ConsoleLogSink : TextLogSink
 {
-    public void Write(in LogEntry entry)
+    protected override void WriteLine(LogLevel level, string line)
     {
-        var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(entry.Format());
+        var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
+        writer.WriteLine(line);
     }
 }
