@@ -10,23 +10,30 @@ internal static class FolderFlush
 {
     private const int ReadOnly = 0;
 
+    private static bool unavailable = OperatingSystem.IsWindows();
+
     public static void Flush(string folder)
     {
-        if (OperatingSystem.IsWindows())
+        if (unavailable)
         {
             return;
         }
 
         // .NET refuses to open a folder as a file, hence the system calls. Best effort: the rename has happened
         // whatever the flush reports, and a file system that cannot flush a folder keeps its own order.
-        var descriptor = open(folder, ReadOnly);
-        if (descriptor < 0)
+        try
         {
-            return;
+            var descriptor = open(folder, ReadOnly);
+            if (descriptor >= 0)
+            {
+                _ = fsync(descriptor);
+                _ = close(descriptor);
+            }
         }
-
-        _ = fsync(descriptor);
-        _ = close(descriptor);
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+        }
     }
 
     [DllImport("libc", SetLastError = true)]

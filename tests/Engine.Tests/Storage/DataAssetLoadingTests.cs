@@ -40,6 +40,7 @@ public sealed class DataAssetLoadingTests
         { """{ "$type": "FlagAsset", "levels": [1, 99999999999999999999] }""", ["field 'levels[1]'", "does not fit"] },
         { """{ "$type": "FlagAsset", "duration": 1e39 }""", ["field 'duration'", "does not fit a finite number (Single)"] },
         { """{ "$type": "FlagAsset", "weather": 123456789012345678901234567890 }""", ["field 'weather'", "is not a value of Weather"] },
+        { """{ "$type": "FlagAsset", "icon": "%%%" }""", ["field 'icon'", "Base-64"] },
 
         // Field names match exactly, at every depth.
         { """{ "$type": "FlagAsset", "Duration": 1 }""", ["field 'Duration'", "it is written 'duration'"] },

@@ -21,6 +21,7 @@ internal sealed class FlagAsset : DataAsset
     public string title = "";
     public Weather weather;
     public List<int> levels = [1];
+    public byte[] icon = [];
 }
 
 internal sealed class TurretAsset : DataAsset
