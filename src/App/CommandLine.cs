@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kelvane.Engine.Logging;
 
 namespace Kelvane.App;
 
@@ -19,6 +20,7 @@ internal static class CommandLine
           --window WxH          open the window at this size, such as 720x1280 (default 1280x720)
           --data-dir DIR        keep preferences, saves and logs in DIR
           --dev                 developer mode: developer scenes and diagnostics
+          --log-level LEVEL     lowest level of log line written: debug, info, warning or error (default: debug with --dev, else info)
           --help                show this help
 
         """;
@@ -51,6 +53,7 @@ internal static class CommandLine
                 "--headless" => options with { Headless = Flag(name, inlineValue) },
                 "--autoplay" => options with { Autoplay = Flag(name, inlineValue) },
                 "--dev" => options with { DeveloperMode = Flag(name, inlineValue) },
+                "--log-level" => options with { LogLevel = Level(name, Value()) },
                 "--help" or "-h" => options with { ShowHelp = Flag(name, inlineValue) },
                 "--frames" => options with { Frames = PositiveInteger(name, Value()) },
                 "--seed" => options with { Seed = Integer(name, Value()) },
@@ -106,6 +109,15 @@ internal static class CommandLine
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var result) && float.IsFinite(result) && result >= 0f
             ? result
             : throw new CommandLineException($"{name} expects a number of 0 or more, not '{value}'.");
+
+    private static LogLevel Level(string name, string value) => value.ToLowerInvariant() switch
+    {
+        "debug" => LogLevel.Debug,
+        "info" => LogLevel.Info,
+        "warning" => LogLevel.Warning,
+        "error" => LogLevel.Error,
+        _ => throw new CommandLineException($"{name} expects debug, info, warning or error, not '{value}'."),
+    };
 
     private static (int Width, int Height) Size(string name, string value)
     {

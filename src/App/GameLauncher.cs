@@ -20,13 +20,18 @@ internal static class GameLauncher
         Application.IsDeveloperMode = options.DeveloperMode;
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var fileLog = OpenFileLog(DataFolder.LogFile(dataDirectory));
+
+        // Disposed at the end of the run, so that the sums of lines still repeating are written.
+        using var console = new ConsoleLogSink();
         void Setup(World world)
         {
-            world.Logger.AddSink(new ConsoleLogSink());
+            world.Logger.AddSink(console);
             if (fileLog is not null)
             {
                 world.Logger.AddSink(fileLog);
             }
+
+            world.Logger.MinimumLevel = options.LogLevel ?? world.Logger.MinimumLevel;
 
             world.DataFolder = dataDirectory;
             world.Time.TimeScale = options.Speed;

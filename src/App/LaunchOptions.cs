@@ -1,3 +1,5 @@
+using Kelvane.Engine.Logging;
+
 namespace Kelvane.App;
 
 /// <summary>How the game was asked to run, as read from the command line.</summary>
@@ -27,6 +29,9 @@ internal sealed record LaunchOptions
     public string? DataDirectory { get; init; }
 
     public bool DeveloperMode { get; init; }
+
+    /// <summary>The lowest level of log line written; null leaves the default (debug in developer mode, else info).</summary>
+    public LogLevel? LogLevel { get; init; }
 
     public bool ShowHelp { get; init; }
 }

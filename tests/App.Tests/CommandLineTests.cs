@@ -10,6 +10,8 @@ public sealed class CommandLineTests
             new LaunchOptions { Headless = true, Frames = 30, Seed = -7, Speed = 2.5f, Autoplay = true, Scene = "Startup", DataDirectory = "saves", DeveloperMode = true }
         },
         { ["--frames=12", "--speed=0", "--seed=3"], new LaunchOptions { Frames = 12, Speed = 0f, Seed = 3 } },
+        { ["--log-level", "debug", "--dev"], new LaunchOptions { LogLevel = Engine.Logging.LogLevel.Debug, DeveloperMode = true } },
+        { ["--log-level=Warning"], new LaunchOptions { LogLevel = Engine.Logging.LogLevel.Warning } },
         { ["--screenshot", "shots/start.png", "--frames", "3"], new LaunchOptions { ScreenshotPath = "shots/start.png", Frames = 3 } },
         { ["--screenshot", "a.png", "--screenshot-frame=40"], new LaunchOptions { ScreenshotPath = "a.png", ScreenshotFrame = 40 } },
         { ["--window", "720x1280", "--scene=Showcase"], new LaunchOptions { WindowSize = (720, 1280), Scene = "Showcase" } },
@@ -31,6 +33,8 @@ public sealed class CommandLineTests
     [InlineData("--seed expects a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--speed expects a number of 0 or more, not '-1'", "--speed", "-1")]
     [InlineData("--speed expects a number of 0 or more, not 'NaN'", "--speed", "NaN")]
+    [InlineData("--log-level expects debug, info, warning or error, not 'verbose'", "--log-level", "verbose")]
+    [InlineData("--log-level expects debug, info, warning or error, not '1'", "--log-level=1")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("'start.jpg' must end in .png", "--screenshot", "start.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "start.png")]

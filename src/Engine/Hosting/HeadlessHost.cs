@@ -5,7 +5,7 @@ namespace Kelvane.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window, one fixed-length frame at a time. Tests step it by hand; the app's headless mode
-/// runs it in a loop. Every line the world logs is kept in <see cref="Log"/>.
+/// runs it in a loop. The latest lines the world logs are kept in <see cref="Log"/>, a bounded tail.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {

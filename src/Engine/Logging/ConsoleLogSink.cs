@@ -1,14 +1,14 @@
 namespace Kelvane.Engine.Logging;
 
 /// <summary>Prints log lines to standard output (errors and warnings to standard error).</summary>
-public sealed class ConsoleLogSink : ILogSink
+public sealed class ConsoleLogSink : TextLogSink
 {
-    public void Write(in LogEntry entry)
+    protected override void WriteLine(LogLevel level, string line)
     {
         // The log's own way out to the console; everything else writes through the log.
 #pragma warning disable RS0030
-        var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+        var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
 #pragma warning restore RS0030
-        writer.WriteLine(entry.Format());
+        writer.WriteLine(line);
     }
 }

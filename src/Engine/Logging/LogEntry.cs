@@ -10,6 +10,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message, object? C
         {
             LogLevel.Warning => "WARN ",
             LogLevel.Error => "ERROR",
+            LogLevel.Debug => "DEBUG",
             _ => "INFO ",
         };
         return Context is null

@@ -4,8 +4,9 @@ namespace Kelvane.Engine.Storage;
 
 /// <summary>
 /// Replaces a file's contents all at once: the new bytes go to a temporary file beside the target, are flushed to
-/// disk, and the temporary file is renamed over the target. A crash at any point leaves either the old or the new
-/// contents, never a mix. A temporary file left by a crash is overwritten by the next write and never read.
+/// disk, and the temporary file is renamed over the target, whose folder is then flushed where the platform allows.
+/// A crash at any point leaves either the old or the new contents, never a mix. A temporary file left by a crash is
+/// never read: the next write replaces it and <see cref="DeleteLeftovers"/> removes it.
 /// </summary>
 public static class AtomicFile
 {
@@ -44,6 +45,15 @@ public static class AtomicFile
         }
 
         File.Move(temporary, path, overwrite: true);
+        FolderFlush.Flush(Path.GetDirectoryName(path)!);
+    }
+
+    /// <summary>Deletes the temporary files that a write cut short by a crash left beside the file (and its backup).</summary>
+    public static void DeleteLeftovers(string path)
+    {
+        path = Path.GetFullPath(path);
+        TryDelete(path + TemporarySuffix);
+        TryDelete(path + BackupSuffix + TemporarySuffix);
     }
 
     private static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
@@ -90,7 +100,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Harmless: the next write overwrites it.
+            // Harmless: the next write replaces it.
         }
     }
 }

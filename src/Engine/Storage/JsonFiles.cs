@@ -3,8 +3,8 @@ using Newtonsoft.Json.Linq;
 
 namespace Kelvane.Engine.Storage;
 
-/// <summary>Parsing of the engine's JSON files: one object, no repeated keys, strings kept as written.</summary>
-internal static class JsonFiles
+/// <summary>Parsing of the game's JSON files (data assets, configuration): one object, no repeated keys, strings kept as written.</summary>
+public static class JsonFiles
 {
     private static readonly JsonLoadSettings Settings = new()
     {

@@ -28,7 +28,7 @@ public sealed partial class ResourceLibrary
         MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
         TypeNameHandling = TypeNameHandling.None,
         Culture = CultureInfo.InvariantCulture,
-        Converters = { new AssetReferenceConverter(this), new TemplateRefConverter(templates), new StrictEnumConverter() },
+        Converters = { new AssetReferenceConverter(this), new TemplateRefConverter(templates), new StrictEnumConverter(), new StrictValueConverter() },
     };
 
     /// <summary>
@@ -96,9 +96,10 @@ public sealed partial class ResourceLibrary
         // Cached before it is populated, so that a reference back to it resolves to this instance.
         assets.Add(path, asset);
         building.Add(path);
+        using var reader = json.CreateReader();
         try
         {
-            using var reader = json.CreateReader();
+            ExactFieldNames.Check(json, type, Serializer);
             Serializer.Populate(reader, asset);
         }
         catch (DataAssetException)
@@ -108,6 +109,11 @@ public sealed partial class ResourceLibrary
         catch (JsonException e)
         {
             throw Fail(path, e);
+        }
+        catch (Exception e) when (e is InvalidCastException or OverflowException or FormatException or ArgumentException)
+        {
+            // A conversion of the library's own that no converter here takes over: still a fault of this field.
+            throw Fail(path, reader.Path, e.Message, ((IJsonLineInfo)reader).LineNumber, e);
         }
 
         return asset;

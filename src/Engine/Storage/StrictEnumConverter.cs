@@ -23,8 +23,8 @@ internal sealed class StrictEnumConverter : JsonConverter
             case JsonToken.Null when underlying is not null:
                 return null;
             case JsonToken.Integer:
-                var value = Enum.ToObject(enumType, Convert.ToInt64(reader.Value, CultureInfo.InvariantCulture));
-                return flags || Enum.IsDefined(enumType, value)
+                var value = ToEnum(enumType, reader.Value);
+                return value is not null && (flags || Enum.IsDefined(enumType, value))
                     ? value
                     : throw FieldError.At(reader, $"{reader.Value} is not a value of {enumType.Name}");
             case JsonToken.String:
@@ -46,4 +46,23 @@ internal sealed class StrictEnumConverter : JsonConverter
     }
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
+
+    /// <summary>The member of that number, or null when the number does not fit the enumeration's underlying type.</summary>
+    private static object? ToEnum(Type enumType, object? number)
+    {
+        // Beyond the range of long the reader holds a BigInteger, which no enumeration reaches.
+        if (number is not long whole)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Enum.ToObject(enumType, Convert.ChangeType(whole, Enum.GetUnderlyingType(enumType), CultureInfo.InvariantCulture));
+        }
+        catch (OverflowException)
+        {
+            return null;
+        }
+    }
 }

@@ -73,6 +73,30 @@ public sealed class MusicTrackTests
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    [InlineData(5f, "G5:1", 1, "Tempo must be within 10..1000 beats per minute, not 5")]
+    [InlineData(5000f, "G5:1", 1, "Tempo must be within 10..1000 beats per minute, not 5000")]
+    [InlineData(120f, "G5:1e9", 1, "longer than the 300 s a track may last")]
+    [InlineData(120f, "R:100000 G5", 1, "longer than the 300 s a track may last")]
+    [InlineData(120f, "G5:1", 200, "longer than the 300 s a track may last")]
+    public void AbsurdTempoOrLengthIsAContentError(float tempo, string notes, int repeats, string problem)
+    {
+        var track = Jingle();
+        track.Tempo = tempo;
+        track.Patterns[1].Beats = 0;
+        track.Patterns[1].Voices[0].Notes = notes;
+        track.Sequence.Clear();
+        for (var i = 0; i < repeats; i++)
+        {
+            track.Sequence.AddRange(["call", "answer"]);
+        }
+
+        var error = Assert.Throws<FormatException>(() => SoundSynthesizer.Render(track));
+
+        Assert.Contains("Music 'jingle': ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
     [Fact]
     public void UnknownNamesFailWithTheName()
     {

@@ -175,7 +175,7 @@ public sealed class LifecycleTests : IDisposable
 
         host.Step();
         Assert.Contains("good.LateUpdate", journal);
-        var error = Assert.Single(host.Log.Entries, e => e.Level == Logging.LogLevel.Error);
+        var error = Assert.Single(host.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
         Assert.Contains("boom", error.Message);
         Assert.Same(bad, error.Context);
     }

@@ -27,6 +27,24 @@ public sealed class DataAssetLoadingTests
         { """{ "$type": "TurretAsset", "upgrade": "Good/Flag" }""", ["field 'upgrade'", "FlagAsset, not a TurretAsset"] },
         { """{ "$type": "TurretAsset", "flags": ["Good/Flag", "Good/Missing"] }""", ["field 'flags[1]'", "no data asset 'Good/Missing'"] },
         { """{ "$type": "TurretAsset", "upgrade": { "id": "inline" } }""", ["field 'upgrade'", "resource path"] },
+
+        // Values are read only from their own JSON type, and numbers that do not fit fail like any other bad value.
+        { """{ "$type": "FlagAsset", "count": 1.5 }""", ["field 'count'", "expected a whole number (Int32), found 1.5"] },
+        { """{ "$type": "FlagAsset", "count": "3" }""", ["field 'count'", "found the string \"3\""] },
+        { """{ "$type": "FlagAsset", "title": 5 }""", ["field 'title'", "expected a string, found 5"] },
+        { """{ "$type": "FlagAsset", "title": true }""", ["field 'title'", "found true"] },
+        { """{ "$type": "FlagAsset", "enabled": 1 }""", ["field 'enabled'", "expected true or false"] },
+        { """{ "$type": "FlagAsset", "count": null }""", ["field 'count'", "found null"] },
+        { """{ "$type": "FlagAsset", "count": 3000000000 }""", ["field 'count'", "3000000000 does not fit"] },
+        { """{ "$type": "FlagAsset", "count": 123456789012345678901234567890 }""", ["field 'count'", "does not fit a whole number"] },
+        { """{ "$type": "FlagAsset", "levels": [1, 99999999999999999999] }""", ["field 'levels[1]'", "does not fit"] },
+        { """{ "$type": "FlagAsset", "duration": 1e39 }""", ["field 'duration'", "does not fit a finite number (Single)"] },
+        { """{ "$type": "FlagAsset", "weather": 123456789012345678901234567890 }""", ["field 'weather'", "is not a value of Weather"] },
+        { """{ "$type": "FlagAsset", "icon": "%%%" }""", ["field 'icon'", "Base-64"] },
+
+        // Field names match exactly, at every depth.
+        { """{ "$type": "FlagAsset", "Duration": 1 }""", ["field 'Duration'", "it is written 'duration'"] },
+        { "{ \"$type\": \"TurretAsset\",\n  \"stats\": { \"Range\": 2 } }", ["line 2", "field 'stats.Range'", "it is written 'range'"] },
     };
 
     [Fact]
@@ -39,6 +57,8 @@ public sealed class DataAssetLoadingTests
                   "duration": 2.5,
                   "title": "Siege",
                   "weather": "Storm",
+                  "count": 2,
+                  "enabled": true,
                   "levels": [3, 4]
                 }
                 """)
@@ -47,7 +67,7 @@ public sealed class DataAssetLoadingTests
         var flag = Resources.Load<FlagAsset>("Kelkit/Flags/InBattle");
 
         Assert.Equal(("InBattle", "Kelkit/Flags/InBattle"), (flag.Name, flag.ResourcePath));
-        Assert.Equal((2.5f, "Siege", Weather.Storm), (flag.duration, flag.title, flag.weather));
+        Assert.Equal((2.5f, "Siege", Weather.Storm, 2, true), (flag.duration, flag.title, flag.weather, flag.count, flag.enabled));
         Assert.Equal([3, 4], flag.levels);
         Assert.Equal(Weather.Rain, Resources.Load<FlagAsset>("Kelkit/Flags/Calm").weather);
     }
@@ -77,7 +97,7 @@ public sealed class DataAssetLoadingTests
             .Write("Flags/Hot", GoodFlag)
             .Write("Turrets/A", """
                 { "$type": "TurretAsset", "id": "a", "upgrade": "Turrets/B", "flags": ["Flags/Hot"], "extraFlags": ["Flags/Hot", null],
-                  "template": "Templates/Turrets/Shooter" }
+                  "template": "Templates/Turrets/Shooter", "stats": { "range": 7 } }
                 """)
             .Write("Turrets/B", """{ "$type": "TurretAsset", "id": "b", "upgrade": "Turrets/A" }""");
 
@@ -91,6 +111,9 @@ public sealed class DataAssetLoadingTests
         Assert.Equal([hot, null], a.extraFlags);
         Assert.False(b.template.IsSet);
         Assert.Equal("Shooter", a.template.Instantiate().Name);
+
+        // A property named in Pascal case is read under its camel-case name, as every field is.
+        Assert.Equal(7f, a.stats.Range);
     }
 
     [Fact]

@@ -16,9 +16,12 @@ internal enum Weather
 internal sealed class FlagAsset : DataAsset
 {
     public float duration;
+    public int count;
+    public bool enabled;
     public string title = "";
     public Weather weather;
     public List<int> levels = [1];
+    public byte[] icon = [];
 }
 
 internal sealed class TurretAsset : DataAsset
@@ -28,8 +31,14 @@ internal sealed class TurretAsset : DataAsset
     public List<FlagAsset> flags = [];
     public FlagAsset?[] extraFlags = [];
     public TemplateRef template;
+    public TurretStats stats = new();
 
     public int FlagCount => flags.Count;
+}
+
+internal sealed class TurretStats
+{
+    public float Range { get; set; }
 }
 
 internal abstract class AbstractAsset : DataAsset

@@ -16,14 +16,14 @@ internal sealed class AudioFixture : IDisposable
 
     /// <summary>A sound description that lasts <paramref name="seconds"/>.</summary>
     public static string Sound(double seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $$"""{ "Waveform": "Triangle", "Sustain": {{seconds}}, "Decay": 0 }""");
+        string.Create(CultureInfo.InvariantCulture, $$"""{ "waveform": "Triangle", "sustain": {{seconds}}, "decay": 0 }""");
 
     /// <summary>A one-bar looping track.</summary>
     public static string Track(string note) => $$"""
         {
-          "Tempo": 240,
-          "Instruments": [ { "Name": "lead", "Sound": { "Waveform": "Sine", "Decay": 0.05 } } ],
-          "Patterns": [ { "Name": "a", "Voices": [ { "Instrument": "lead", "Notes": "{{note}}:4" } ] } ]
+          "tempo": 240,
+          "instruments": [ { "name": "lead", "sound": { "waveform": "Sine", "decay": 0.05 } } ],
+          "patterns": [ { "name": "a", "voices": [ { "instrument": "lead", "notes": "{{note}}:4" } ] } ]
         }
         """;
 

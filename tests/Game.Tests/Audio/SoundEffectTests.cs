@@ -83,7 +83,7 @@ public sealed class SoundEffectTests : IDisposable
     [Fact]
     public void ALoopedEffectPlaysUntilItsStopEventAndStoppedPlayersReportOnALaterFrame()
     {
-        audio.Sfx("Engine", "LoopedSoundEffectAsset", $$"""  "id": "engine", "StopEvent": "pong", "clip": {{Sound(0.1)}} """);
+        audio.Sfx("Engine", "LoopedSoundEffectAsset", $$"""  "id": "engine", "stopEvent": "pong", "clip": {{Sound(0.1)}} """);
         audio.Sfx("Siren", "SimpleSoundEffectAsset", $$"""  "id": "siren", "clip": {{Sound(2)}} """);
         var service = audio.Start();
         var engine = (LoopedSoundEffect)service.GetEffect(audio.Asset<SoundEffectAsset>("Kelkit/Sfx/Engine"));
@@ -133,13 +133,13 @@ public sealed class SoundEffectTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "$type": "SimpleSoundEffectAsset", "id": "a", "clip": { "Sustain": 0.1 } }""", "Sound effect id 'a' is used by two assets; the second is 'Kelkit/Sfx/B'")]
-    [InlineData("""{ "$type": "SimpleSoundEffectAsset", "mixerGroup": "Voices", "clip": { "Sustain": 0.1 } }""", "'Kelkit/Sfx/B' plays through mixer group 'Voices'")]
+    [InlineData("""{ "$type": "SimpleSoundEffectAsset", "id": "a", "clip": { "sustain": 0.1 } }""", "Sound effect id 'a' is used by two assets; the second is 'Kelkit/Sfx/B'")]
+    [InlineData("""{ "$type": "SimpleSoundEffectAsset", "mixerGroup": "Voices", "clip": { "sustain": 0.1 } }""", "'Kelkit/Sfx/B' plays through mixer group 'Voices'")]
     [InlineData("""{ "$type": "RandomSoundEffectAsset", "clipChoices": [] }""", "'Kelkit/Sfx/B' has no clipChoices")]
-    [InlineData("""{ "$type": "SucessiveSoundEffectAsset", "resetEvent": "never", "clipList": [ { "Sustain": 0.1 } ] }""", "Event 'never' is not declared")]
+    [InlineData("""{ "$type": "SucessiveSoundEffectAsset", "resetEvent": "never", "clipList": [ { "sustain": 0.1 } ] }""", "Event 'never' is not declared")]
     public void FaultyContentEndsTheStartUpNamingTheFile(string json, string message)
     {
-        audio.Sfx("A", "SimpleSoundEffectAsset", """  "id": "a", "clip": { "Sustain": 0.1 } """);
+        audio.Sfx("A", "SimpleSoundEffectAsset", """  "id": "a", "clip": { "sustain": 0.1 } """);
         audio.Game.Resource("Kelkit/Sfx/B", json);
 
         var error = Assert.ThrowsAny<Exception>(() => audio.Start());
@@ -150,7 +150,7 @@ public sealed class SoundEffectTests : IDisposable
     [Fact]
     public void AFaultyDescriptionFailsItsPlaysNamingTheFile()
     {
-        audio.Sfx("Loud", "SimpleSoundEffectAsset", """  "id": "loud", "clip": { "Sustain": 0.1, "Volume": 2 } """);
+        audio.Sfx("Loud", "SimpleSoundEffectAsset", """  "id": "loud", "clip": { "sustain": 0.1, "volume": 2 } """);
         var service = audio.Start();
 
         var error = Assert.Throws<ArgumentException>(() => service.SoundEffectTriggered("loud"));

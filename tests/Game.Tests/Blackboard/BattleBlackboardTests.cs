@@ -45,8 +45,8 @@ public sealed class BattleBlackboardTests
                 {
                   "$type": "BlackboardVarLabelTable",
                   "entries": [
-                    { "id": "healsUsed", "Text": "Heals", "ValueFormat": "{0} used", "side": "Left" },
-                    { "id": "aimShots", "Text": "Aimed shots" }
+                    { "id": "healsUsed", "text": "Heals", "valueFormat": "{0} used", "side": "Left" },
+                    { "id": "aimShots", "text": "Aimed shots" }
                   ]
                 }
                 """)

@@ -12,6 +12,9 @@ internal static class ConfigFixture
           "count": 3,
           "enabled": true,
           "name": "Ares",
+          "big": 3000000000,
+          "huge": 123456789012345678901234567890,
+          "vast": 1e39,
           "turrets": {
             "shooter": { "damage": [1, 2, 3], "range": 5, "scale": 1.5 }
           }
@@ -19,7 +22,7 @@ internal static class ConfigFixture
         """;
 
     public static TestGame WithBalance(string balance = Balance) => new TestGame()
-        .Resource("Kelkit/ServiceConfigs/Configs", """{ "$type": "ConfigServiceConfigs", "files": [ { "id": "balance", "Path": "Config/balance" } ] }""")
+        .Resource("Kelkit/ServiceConfigs/Configs", """{ "$type": "ConfigServiceConfigs", "files": [ { "id": "balance", "path": "Config/balance" } ] }""")
         .Streaming("Config/balance.json", balance);
 
     public static T File<T>(string path)

@@ -13,10 +13,11 @@ public sealed class ConfigServiceTests : IDisposable
 
     public static TheoryData<string, string, string> BrokenFiles => new()
     {
-        { """{ "id": "balance", "Path": "Config/balance" }, { "id": "balance", "Path": "Config/other" }""", "{}", "Config file id 'balance' is registered twice" },
-        { """{ "id": "balance", "Path": "Config/missing" }""", "{}", "Config file 'balance' (Config/missing.json) cannot be read" },
-        { """{ "id": "balance", "Path": "Config/balance" }""", "[1, 2]", "Config file 'balance' (Config/balance.json) is not a JSON object" },
-        { """{ "id": "balance", "Path": "Config/balance" }""", "{ \"speed\": ", "Config file 'balance' (Config/balance.json) is not a JSON object" },
+        { """{ "id": "balance", "path": "Config/balance" }, { "id": "balance", "path": "Config/other" }""", "{}", "Config file id 'balance' is registered twice" },
+        { """{ "id": "balance", "path": "Config/missing" }""", "{}", "Config file 'balance' (Config/missing.json) cannot be read" },
+        { """{ "id": "balance", "path": "Config/balance" }""", "[1, 2]", "Config file 'balance' (Config/balance.json) is not a JSON object" },
+        { """{ "id": "balance", "path": "Config/balance" }""", "{ \"speed\": ", "Config file 'balance' (Config/balance.json) is not a JSON object" },
+        { """{ "id": "balance", "path": "Config/balance" }""", "{ \"speed\": 1, \"speed\": 2 }", "Property with the name 'speed' already exists" },
     };
 
     public void Dispose() => game.Dispose();
@@ -26,11 +27,13 @@ public sealed class ConfigServiceTests : IDisposable
     {
         Assert.Equal(2.5f, service.GetVar<float>("balance", "speed"));
         Assert.Equal(3, service.GetVar<int>("balance", "count"));
+        Assert.Equal((3f, 3000000000L), (service.GetVar<float>("balance", "count"), service.GetVar<long>("balance", "big")));
         Assert.True(service.GetVar<bool>("balance", "enabled"));
         Assert.Equal("Ares", service.GetVar<string>("balance", "name"));
         Assert.Equal(2f, service.GetVar<float>("balance", "turrets.shooter.damage[1]"));
         Assert.Equal(5, service.GetContext("balance", "turrets.shooter").GetVar<int>("range"));
         Assert.Null(service.GetContext("balance", "turrets.missing").Token);
+        Assert.Throws<KeyNotFoundException>(() => service.GetVar<int>("balance", "turrets.none"));
     }
 
     [Fact]
@@ -97,12 +100,29 @@ public sealed class ConfigServiceTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => service.GetContext("nope", "x"));
     }
 
-    [Fact]
-    public void AValueOfTheWrongTypeFailsNamingItsPath()
+    [Theory]
+    [InlineData("int", "name", "\"Ares\"")]
+    [InlineData("int", "speed", "2.5")]
+    [InlineData("int", "big", "3000000000")]
+    [InlineData("int", "huge", "123456789012345678901234567890")]
+    [InlineData("string", "count", "3")]
+    [InlineData("string", "enabled", "true")]
+    [InlineData("bool", "count", "3")]
+    [InlineData("float", "name", "\"Ares\"")]
+    [InlineData("float", "vast", "1E+39")]
+    public void AValueOfAnotherJsonTypeOrBeyondTheRangeIsRefusedNamingItsPath(string type, string path, string token)
     {
-        var error = Assert.Throws<FormatException>(() => service.GetVar<int>("balance", "name"));
-        Assert.Equal("The value at 'name' (\"Ares\") is not a Int32.", error.Message);
-        Assert.Throws<KeyNotFoundException>(() => service.GetVar<int>("balance", "turrets.none"));
+        Func<object> read = type switch
+        {
+            "int" => () => service.GetVar<int>("balance", path),
+            "string" => () => service.GetVar<string>("balance", path),
+            "bool" => () => service.GetVar<bool>("balance", path),
+            _ => () => service.GetVar<float>("balance", path),
+        };
+
+        var error = Assert.Throws<FormatException>(read);
+
+        Assert.StartsWith($"The value at '{path}' ({token}) is not a ", error.Message);
     }
 
     [Theory]

@@ -81,7 +81,7 @@ public sealed class DataAssetTests
     {
         using var game = new TestGame()
             .Streaming("Spawns/stage.json", """{ "name": "Stage 1", "pace": "Fast", "waves": [3, 5] }""")
-            .Resource("Spawns/Stage", """{ "$type": "StageAsset", "Path": "/Spawns/stage.json" }""");
+            .Resource("Spawns/Stage", """{ "$type": "StageAsset", "path": "/Spawns/stage.json" }""");
         var asset = Resources.Load<StageAsset>("Spawns/Stage");
 
         var stage = asset.Load();

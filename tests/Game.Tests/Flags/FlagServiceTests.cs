@@ -15,14 +15,14 @@ public sealed class FlagServiceTests : IDisposable
             {
               "$type": "ConditionAsset",
               "id": "both",
-              "condition": { "Type": "And", "flags": [ { "Mode": "Id", "Id": "x" }, { "Mode": "Id", "Id": "y" } ] }
+              "condition": { "type": "And", "flags": [ { "mode": "Id", "id": "x" }, { "mode": "Id", "id": "y" } ] }
             }
             """)
         .Resource("Kelkit/Flags/NotBoth", """
             {
               "$type": "ConditionAsset",
               "id": "not-both",
-              "condition": { "Type": "And", "Invert": true, "flags": [ { "Mode": "Asset", "Asset": "Kelkit/Flags/Both" } ] }
+              "condition": { "type": "And", "invert": true, "flags": [ { "mode": "Asset", "asset": "Kelkit/Flags/Both" } ] }
             }
             """);
 

@@ -72,7 +72,7 @@ public sealed class LayeringServiceTests : IDisposable
     [InlineData("""{ "id": "B" }""", "'A'")]
     public void ABrokenConfigurationFailsNamingWhatIsWrong(string canvases, string named)
     {
-        game.Resource("Kelkit/ServiceConfigs/Layering", $$"""{ "$type": "LayeringServiceConfigs", "DefaultCanvasID": "A", "canvases": [ {{canvases}} ] }""");
+        game.Resource("Kelkit/ServiceConfigs/Layering", $$"""{ "$type": "LayeringServiceConfigs", "defaultCanvasID": "A", "canvases": [ {{canvases}} ] }""");
 
         var error = Record.Exception(() => game.Spawn<LayeringService>());
 
@@ -111,7 +111,7 @@ public sealed class LayeringServiceTests : IDisposable
     }
 
     private void Configure(params string[] canvases) =>
-        game.Resource("Kelkit/ServiceConfigs/Layering", $$"""{ "$type": "LayeringServiceConfigs", "DefaultCanvasID": "Main", "canvases": [ {{string.Join(", ", canvases)}} ] }""");
+        game.Resource("Kelkit/ServiceConfigs/Layering", $$"""{ "$type": "LayeringServiceConfigs", "defaultCanvasID": "Main", "canvases": [ {{string.Join(", ", canvases)}} ] }""");
 
     private Image FullScreenImage(string name, Transform layer)
     {

@@ -9,9 +9,9 @@ internal static class MusicRenderer
 
     public static float[] Render(MusicTrack track)
     {
-        if (!(float.IsFinite(track.Tempo) && track.Tempo > 0))
+        if (!(track.Tempo is >= SoundSynthesizer.MinTempo and <= SoundSynthesizer.MaxTempo))
         {
-            throw Fail(track, $"Tempo must be above 0, not {track.Tempo}.");
+            throw Fail(track, $"Tempo must be within {SoundSynthesizer.MinTempo}..{SoundSynthesizer.MaxTempo} beats per minute, not {track.Tempo}.");
         }
 
         if (!(float.IsFinite(track.Volume) && track.Volume is >= 0 and <= 1))
@@ -35,6 +35,13 @@ internal static class MusicRenderer
         foreach (var pattern in sequence)
         {
             beat += ParsePattern(track, pattern, instruments, beat, notes);
+
+            // Checked as the notes pile up, before any sample is counted: a slip of a note length or a long sequence
+            // would otherwise ask for gigabytes, or overflow the count.
+            if (!(beat * secondsPerBeat <= SoundSynthesizer.MaxMusicSeconds))
+            {
+                throw Fail(track, $"it lasts {beat * secondsPerBeat:0.#} s or more, longer than the {SoundSynthesizer.MaxMusicSeconds} s a track may last.");
+            }
         }
 
         var length = (int)Math.Round(beat * secondsPerBeat * SoundSynthesizer.SampleRate);

@@ -11,6 +11,15 @@ public static class SoundSynthesizer
     /// <summary>The longest sound a description may ask for; anything longer is a content slip.</summary>
     public const float MaxSoundSeconds = 30f;
 
+    /// <summary>The longest music track, before the ring-out of a track that does not loop; likewise a slip beyond it.</summary>
+    public const float MaxMusicSeconds = 300f;
+
+    /// <summary>The slowest tempo in beats per minute; a slower track is a slip, not music.</summary>
+    public const float MinTempo = 10f;
+
+    /// <summary>The fastest tempo in beats per minute.</summary>
+    public const float MaxTempo = 1000f;
+
     private const int NoiseStepsPerPeriod = 16;
     private const int FlangerBufferLength = 4096;
     private const float CutFadeSeconds = 0.005f;

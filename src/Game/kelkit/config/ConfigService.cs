@@ -13,7 +13,10 @@ public sealed class ConfigService : ConfigurableService<ConfigServiceConfigs>
 {
     private readonly Dictionary<string, JObject> jObjects = new(StringComparer.Ordinal);
 
-    /// <summary>Reads every registered file, in order; a file that is missing, is not a JSON object or repeats an id fails the start-up.</summary>
+    /// <summary>
+    /// Reads every registered file, in order; a file that is missing, is not a JSON object (a key given twice is no
+    /// object) or repeats an id fails the start-up.
+    /// </summary>
     public override void Initialize(ConfigServiceConfigs configs)
     {
         foreach (var file in configs.files)
@@ -43,7 +46,7 @@ public sealed class ConfigService : ConfigurableService<ConfigServiceConfigs>
 
         try
         {
-            return JToken.Parse(text) as JObject ?? throw new JsonReaderException("the file does not hold a JSON object");
+            return JsonFiles.ParseObject(text);
         }
         catch (JsonException e)
         {
