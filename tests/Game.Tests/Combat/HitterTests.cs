@@ -222,6 +222,8 @@ public sealed class HitterTests : IDisposable
         var reach = new SceneObject("Reach");
         reach.Transform.SetParent(swing.Transform, worldPositionStays: false);
         reach.Transform.Position = Far + new Vector3(0f, 0f, 5f);
+        // A body of its own: an area under the hitter's body would already be heard by the hitter itself.
+        reach.AddComponent<Kelvane.Engine.Physics.Rigidbody>().IsKinematic = true;
         var reachArea = reach.AddComponent<Kelvane.Engine.Physics.SphereCollider>();
         (reachArea.IsTrigger, reachArea.Radius) = (true, 0.5f);
         reach.AddComponent<Hitbox>();
