@@ -16,7 +16,7 @@ internal static class CommandLine
           --screenshot FILE     write a PNG of the window after the first frames (or when the game asks), then quit
           --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
           --scene NAME          start on this scene instead of the start-up scene
-          --window WxH          open the window at this size, such as 720x1280 (default 1280x720)
+          --window WxH          open the window at this size, from 200x200 to 8192x8192, such as 720x1280 (default 1280x720)
           --data-dir DIR        keep preferences, saves and logs in DIR
           --dev                 developer mode: developer scenes and diagnostics
           --help                show this help
@@ -24,6 +24,10 @@ internal static class CommandLine
         """;
 
     private const int MinimumWindowSide = 200;
+
+    // An 8K display is 7680 wide; far beyond that, displays and drivers turn the window down (the X protocol itself
+    // stops at 32767).
+    private const int MaximumWindowSide = 8192;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -33,17 +37,8 @@ internal static class CommandLine
             var (name, inlineValue) = Split(args[i]);
             string Value()
             {
-                if (inlineValue is not null)
-                {
-                    return inlineValue.Length > 0 ? inlineValue : throw new CommandLineException($"{name} needs a value.");
-                }
-
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new CommandLineException($"{name} needs a value.");
-                }
-
-                return args[++i];
+                var value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "");
+                return value.Length > 0 ? value : throw new CommandLineException($"{name} needs a value.");
             }
 
             options = name switch
@@ -113,9 +108,11 @@ internal static class CommandLine
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= MinimumWindowSide && height >= MinimumWindowSide
+            && width is >= MinimumWindowSide and <= MaximumWindowSide
+            && height is >= MinimumWindowSide and <= MaximumWindowSide
                 ? (width, height)
-                : throw new CommandLineException($"{name} expects a size of at least {MinimumWindowSide}x{MinimumWindowSide} such as 1280x720, not '{value}'.");
+                : throw new CommandLineException(
+                    $"{name} expects a size from {MinimumWindowSide}x{MinimumWindowSide} to {MaximumWindowSide}x{MaximumWindowSide} such as 1280x720, not '{value}'.");
     }
 
     private static string PngPath(string name, string value) =>

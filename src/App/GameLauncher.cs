@@ -15,11 +15,12 @@ internal static class GameLauncher
     /// <summary>Real seconds each headless frame stands for.</summary>
     private const double HeadlessFrameTime = 1.0 / 60.0;
 
+    /// <summary>Runs the game; a <see cref="CommandLineException"/> when the data folder it was given cannot be used.</summary>
     public static int Run(LaunchOptions options)
     {
         Application.IsDeveloperMode = options.DeveloperMode;
-        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        using var fileLog = OpenFileLog(DataFolder.LogFile(dataDirectory));
+        var dataDirectory = options.DataDirectory is { } given ? DataDirectoryCheck.Prepare(given) : DataFolder.Default;
+        using var fileLog = DataDirectoryCheck.OpenLog(dataDirectory, options.DataDirectory);
         void Setup(World world)
         {
             world.Logger.AddSink(new ConsoleLogSink());
@@ -99,8 +100,7 @@ internal static class GameLauncher
 
     private static int RunHeadless(HeadlessHost host, LaunchOptions options)
     {
-        var frames = StepUntilQuit(host, options.Frames);
-        Log.Info($"Stopped after {frames} frames.");
+        LogStop(StepUntilQuit(host, options.Frames), host.World);
         return ExitCode.Success;
     }
 
@@ -117,9 +117,12 @@ internal static class GameLauncher
             VerboseNativeLog = options.DeveloperMode,
         });
         var succeeded = host.Run();
-        Log.Info($"Stopped after {host.FrameCount} frames.");
+        LogStop(host.FrameCount, world);
         return succeeded ? ExitCode.Success : ExitCode.Failure;
     }
+
+    private static void LogStop(int frames, World world) =>
+        Log.Info($"Stopped after {frames} frames, {world.Time.Time.ToString("0.00", CultureInfo.InvariantCulture)} s of game time.");
 
     /// <summary>Runs while the world is alive, so that a failure reaches its log file.</summary>
     private static int Guarded(Func<int> run)
@@ -137,19 +140,6 @@ internal static class GameLauncher
         {
             Log.Exception(exception);
             return ExitCode.Failure;
-        }
-    }
-
-    private static FileLogSink? OpenFileLog(string path)
-    {
-        try
-        {
-            return new FileLogSink(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Kelvane: cannot write the log file '{path}': {exception.Message}");
-            return null;
         }
     }
 }

@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { ["--screenshot", "shots/start.png", "--frames", "3"], new LaunchOptions { ScreenshotPath = "shots/start.png", Frames = 3 } },
         { ["--screenshot", "a.png", "--screenshot-frame=40"], new LaunchOptions { ScreenshotPath = "a.png", ScreenshotFrame = 40 } },
         { ["--window", "720x1280", "--scene=Showcase"], new LaunchOptions { WindowSize = (720, 1280), Scene = "Showcase" } },
+        { ["--window", "8192x200"], new LaunchOptions { WindowSize = (8192, 200) } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
     };
 
@@ -35,9 +36,13 @@ public sealed class CommandLineTests
     [InlineData("'start.jpg' must end in .png", "--screenshot", "start.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "start.png")]
     [InlineData("--screenshot-frame needs --screenshot FILE", "--screenshot-frame", "5")]
-    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '720'", "--window", "720")]
-    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '100x1280'", "--window=100x1280")]
-    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '-720x1280'", "--window=-720x1280")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '720'", "--window", "720")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '100x1280'", "--window=100x1280")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '-720x1280'", "--window=-720x1280")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '1280x8193'", "--window", "1280x8193")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '40000x40000'", "--window", "40000x40000")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '99999999999x720'", "--window", "99999999999x720")]
     [InlineData("--window sizes the window and cannot be used with --headless", "--headless", "--window", "720x1280")]
     public void RejectsABadCommandLineNamingTheFault(string message, params string[] args)
     {
