@@ -12,6 +12,8 @@ internal static class CommandLine
           --frames N            stop after N frames (with --screenshot: take it after N frames, default 10)
           --seed N              seed of the game's random numbers
           --speed X             game speed: 1 is normal, 0 pauses, 2 is twice as fast
+          --fixed-dt S          advance the game S seconds (above 0, at most 1) each frame, whatever time
+                                passed, so that frame N always shows the same moment (headless: 1/60)
           --autoplay            let a scripted player play (for headless runs)
           --screenshot FILE     write a PNG of the window after the first frames (or when the game asks), then quit
           --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
@@ -50,6 +52,7 @@ internal static class CommandLine
                 "--frames" => options with { Frames = PositiveInteger(name, Value()) },
                 "--seed" => options with { Seed = Integer(name, Value()) },
                 "--speed" => options with { Speed = Speed(name, Value()) },
+                "--fixed-dt" => options with { FixedFrameTime = FrameTime(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value()) },
                 "--screenshot-frame" => options with { ScreenshotFrame = PositiveInteger(name, Value()) },
                 "--scene" => options with { Scene = Value() },
@@ -101,6 +104,11 @@ internal static class CommandLine
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var result) && float.IsFinite(result) && result >= 0f
             ? result
             : throw new CommandLineException($"{name} expects a number of 0 or more, not '{value}'.");
+
+    private static double FrameTime(string name, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var result) && result is > 0 and <= 1
+            ? result
+            : throw new CommandLineException($"{name} expects seconds above 0 and at most 1, such as 0.0166667, not '{value}'.");
 
     private static (int Width, int Height) Size(string name, string value)
     {

@@ -12,7 +12,7 @@ namespace Kelvane.App;
 /// <summary>Builds the world from the launch options, loads the first scene and runs it headless or in the window.</summary>
 internal static class GameLauncher
 {
-    /// <summary>Real seconds each headless frame stands for.</summary>
+    /// <summary>Real seconds each headless frame stands for, unless the command line sets them.</summary>
     private const double HeadlessFrameTime = 1.0 / 60.0;
 
     /// <summary>Runs the game; a <see cref="CommandLineException"/> when the data folder it was given cannot be used.</summary>
@@ -42,7 +42,7 @@ internal static class GameLauncher
 
         if (options.Headless)
         {
-            using var host = new HeadlessHost(frameTime: HeadlessFrameTime);
+            using var host = new HeadlessHost(frameTime: options.FixedFrameTime ?? HeadlessFrameTime);
             return Guarded(() =>
             {
                 Setup(host.World);
@@ -111,6 +111,7 @@ internal static class GameLauncher
         {
             Width = options.WindowSize?.Width ?? defaults.Width,
             Height = options.WindowSize?.Height ?? defaults.Height,
+            FixedFrameTime = options.FixedFrameTime,
             MaxFrames = options.ScreenshotPath is null ? options.Frames : null,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame ?? options.Frames ?? 10,
@@ -134,6 +135,11 @@ internal static class GameLauncher
         catch (WindowUnavailableException exception)
         {
             Log.Error($"{exception.Message} Run on a desktop, under Xvfb, or with --headless.");
+            return ExitCode.Failure;
+        }
+        catch (WindowRefusedException exception)
+        {
+            Log.Error(exception.Message);
             return ExitCode.Failure;
         }
         catch (Exception exception)

@@ -10,6 +10,7 @@ public sealed class CommandLineTests
             new LaunchOptions { Headless = true, Frames = 30, Seed = -7, Speed = 2.5f, Autoplay = true, Scene = "Startup", DataDirectory = "saves", DeveloperMode = true }
         },
         { ["--frames=12", "--speed=0", "--seed=3"], new LaunchOptions { Frames = 12, Speed = 0f, Seed = 3 } },
+        { ["--fixed-dt", "0.015625", "--frames", "8"], new LaunchOptions { FixedFrameTime = 0.015625, Frames = 8 } },
         { ["--screenshot", "shots/start.png", "--frames", "3"], new LaunchOptions { ScreenshotPath = "shots/start.png", Frames = 3 } },
         { ["--screenshot", "a.png", "--screenshot-frame=40"], new LaunchOptions { ScreenshotPath = "a.png", ScreenshotFrame = 40 } },
         { ["--window", "720x1280", "--scene=Showcase"], new LaunchOptions { WindowSize = (720, 1280), Scene = "Showcase" } },
@@ -32,6 +33,9 @@ public sealed class CommandLineTests
     [InlineData("--seed expects a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--speed expects a number of 0 or more, not '-1'", "--speed", "-1")]
     [InlineData("--speed expects a number of 0 or more, not 'NaN'", "--speed", "NaN")]
+    [InlineData("--fixed-dt expects seconds above 0 and at most 1, such as 0.0166667, not '0'", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt expects seconds above 0 and at most 1, such as 0.0166667, not '2'", "--fixed-dt=2")]
+    [InlineData("--fixed-dt expects seconds above 0 and at most 1, such as 0.0166667, not 'NaN'", "--fixed-dt", "NaN")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("'start.jpg' must end in .png", "--screenshot", "start.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "start.png")]
