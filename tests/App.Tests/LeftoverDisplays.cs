@@ -53,31 +53,13 @@ internal static class LeftoverDisplays
         }
     }
 
-    private static int? ReadProcessId(string lockFile)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var id) ? id : null;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private static int? ReadProcessId(string lockFile) =>
+        int.TryParse(TryRead(lockFile)?.Trim(), out var id) ? id : null;
 
     /// <summary>The mark in a running server's environment; null when it has none or is not readable (another user's).</summary>
     private static string? Owner(int server)
     {
-        string environment;
-        try
-        {
-            environment = File.ReadAllText($"/proc/{server}/environ");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        if (TryRead($"/proc/{server}/environ") is not { } environment)
         {
             return null;
         }
@@ -100,12 +82,7 @@ internal static class LeftoverDisplays
     /// <summary>"id:start time" of a running process; null when there is none with that id, or only its remains.</summary>
     private static string? Identity(int processId)
     {
-        string stat;
-        try
-        {
-            stat = File.ReadAllText($"/proc/{processId}/stat");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        if (TryRead($"/proc/{processId}/stat") is not { } stat)
         {
             return null;
         }
@@ -113,6 +90,19 @@ internal static class LeftoverDisplays
         // The command name in parentheses may hold spaces; the fields after it are plain. The start time is field 22.
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         return fields.Length > 19 && fields[0] != "Z" ? $"{processId}:{fields[19]}" : null;
+    }
+
+    /// <summary>A file's text; null when it is gone or not readable, as the files of a process that just ended are.</summary>
+    private static string? TryRead(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     [DllImport("libc.so.6", EntryPoint = "kill")]
