@@ -13,11 +13,13 @@ internal static class CommandLine
           --frames N            stop after N frames (with --screenshot: take it after N frames, default 10)
           --seed N              seed of the game's random numbers
           --speed X             game speed: 1 is normal, 0 pauses, 2 is twice as fast
+          --fixed-dt S          advance the game S seconds (above 0, at most 1) each frame, whatever time
+                                passed, so that frame N always shows the same moment (headless: 1/60)
           --autoplay            let a scripted player play (for headless runs)
           --screenshot FILE     write a PNG of the window after the first frames (or when the game asks), then quit
           --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
           --scene NAME          start on this scene instead of the start-up scene
-          --window WxH          open the window at this size, such as 720x1280 (default 1280x720)
+          --window WxH          open the window at this size, from 200x200 to 8192x8192, such as 720x1280 (default 1280x720)
           --data-dir DIR        keep preferences, saves and logs in DIR
           --dev                 developer mode: developer scenes and diagnostics
           --log-level LEVEL     lowest level of log line written: debug, info, warning or error (default: debug with --dev, else info)
@@ -27,6 +29,10 @@ internal static class CommandLine
 
     private const int MinimumWindowSide = 200;
 
+    // An 8K display is 7680 wide; far beyond that, displays and drivers turn the window down (the X protocol itself
+    // stops at 32767).
+    private const int MaximumWindowSide = 8192;
+
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
@@ -35,17 +41,8 @@ internal static class CommandLine
             var (name, inlineValue) = Split(args[i]);
             string Value()
             {
-                if (inlineValue is not null)
-                {
-                    return inlineValue.Length > 0 ? inlineValue : throw new CommandLineException($"{name} needs a value.");
-                }
-
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new CommandLineException($"{name} needs a value.");
-                }
-
-                return args[++i];
+                var value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "");
+                return value.Length > 0 ? value : throw new CommandLineException($"{name} needs a value.");
             }
 
             options = name switch
@@ -58,6 +55,7 @@ internal static class CommandLine
                 "--frames" => options with { Frames = PositiveInteger(name, Value()) },
                 "--seed" => options with { Seed = Integer(name, Value()) },
                 "--speed" => options with { Speed = Speed(name, Value()) },
+                "--fixed-dt" => options with { FixedFrameTime = FrameTime(name, Value()) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value()) },
                 "--screenshot-frame" => options with { ScreenshotFrame = PositiveInteger(name, Value()) },
                 "--scene" => options with { Scene = Value() },
@@ -119,15 +117,22 @@ internal static class CommandLine
         _ => throw new CommandLineException($"{name} expects debug, info, warning or error, not '{value}'."),
     };
 
+    private static double FrameTime(string name, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var result) && result is > 0 and <= 1
+            ? result
+            : throw new CommandLineException($"{name} expects seconds above 0 and at most 1, such as 0.0166667, not '{value}'.");
+
     private static (int Width, int Height) Size(string name, string value)
     {
         var parts = value.Split('x');
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= MinimumWindowSide && height >= MinimumWindowSide
+            && width is >= MinimumWindowSide and <= MaximumWindowSide
+            && height is >= MinimumWindowSide and <= MaximumWindowSide
                 ? (width, height)
-                : throw new CommandLineException($"{name} expects a size of at least {MinimumWindowSide}x{MinimumWindowSide} such as 1280x720, not '{value}'.");
+                : throw new CommandLineException(
+                    $"{name} expects a size from {MinimumWindowSide}x{MinimumWindowSide} to {MaximumWindowSide}x{MaximumWindowSide} such as 1280x720, not '{value}'.");
     }
 
     private static string PngPath(string name, string value) =>

@@ -12,14 +12,15 @@ namespace Kelvane.App;
 /// <summary>Builds the world from the launch options, loads the first scene and runs it headless or in the window.</summary>
 internal static class GameLauncher
 {
-    /// <summary>Real seconds each headless frame stands for.</summary>
+    /// <summary>Real seconds each headless frame stands for, unless the command line sets them.</summary>
     private const double HeadlessFrameTime = 1.0 / 60.0;
 
+    /// <summary>Runs the game; a <see cref="CommandLineException"/> when the data folder it was given cannot be used.</summary>
     public static int Run(LaunchOptions options)
     {
         Application.IsDeveloperMode = options.DeveloperMode;
-        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        using var fileLog = OpenFileLog(DataFolder.LogFile(dataDirectory));
+        var dataDirectory = options.DataDirectory is { } given ? DataDirectoryCheck.Prepare(given) : DataFolder.Default;
+        using var fileLog = DataDirectoryCheck.OpenLog(dataDirectory, options.DataDirectory);
 
         // Disposed at the end of the run, so that the sums of lines still repeating are written.
         using var console = new ConsoleLogSink();
@@ -46,7 +47,7 @@ internal static class GameLauncher
 
         if (options.Headless)
         {
-            using var host = new HeadlessHost(frameTime: HeadlessFrameTime);
+            using var host = new HeadlessHost(frameTime: options.FixedFrameTime ?? HeadlessFrameTime);
             return Guarded(() =>
             {
                 Setup(host.World);
@@ -104,8 +105,7 @@ internal static class GameLauncher
 
     private static int RunHeadless(HeadlessHost host, LaunchOptions options)
     {
-        var frames = StepUntilQuit(host, options.Frames);
-        Log.Info($"Stopped after {frames} frames.");
+        LogStop(StepUntilQuit(host, options.Frames), host.World);
         return ExitCode.Success;
     }
 
@@ -116,15 +116,19 @@ internal static class GameLauncher
         {
             Width = options.WindowSize?.Width ?? defaults.Width,
             Height = options.WindowSize?.Height ?? defaults.Height,
+            FixedFrameTime = options.FixedFrameTime,
             MaxFrames = options.ScreenshotPath is null ? options.Frames : null,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame ?? options.Frames ?? 10,
             VerboseNativeLog = options.DeveloperMode,
         });
         var succeeded = host.Run();
-        Log.Info($"Stopped after {host.FrameCount} frames.");
+        LogStop(host.FrameCount, world);
         return succeeded ? ExitCode.Success : ExitCode.Failure;
     }
+
+    private static void LogStop(int frames, World world) =>
+        Log.Info($"Stopped after {frames} frames, {world.Time.Time.ToString("0.00", CultureInfo.InvariantCulture)} s of game time.");
 
     /// <summary>Runs while the world is alive, so that a failure reaches its log file.</summary>
     private static int Guarded(Func<int> run)
@@ -138,23 +142,15 @@ internal static class GameLauncher
             Log.Error($"{exception.Message} Run on a desktop, under Xvfb, or with --headless.");
             return ExitCode.Failure;
         }
+        catch (WindowRefusedException exception)
+        {
+            Log.Error(exception.Message);
+            return ExitCode.Failure;
+        }
         catch (Exception exception)
         {
             Log.Exception(exception);
             return ExitCode.Failure;
-        }
-    }
-
-    private static FileLogSink? OpenFileLog(string path)
-    {
-        try
-        {
-            return new FileLogSink(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Kelvane: cannot write the log file '{path}': {exception.Message}");
-            return null;
         }
     }
 }

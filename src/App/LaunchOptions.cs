@@ -14,6 +14,9 @@ internal sealed record LaunchOptions
 
     public float Speed { get; init; } = 1f;
 
+    /// <summary>Seconds each frame advances the game by, whatever real time passed; null: the real frame time (headless: 1/60 s).</summary>
+    public double? FixedFrameTime { get; init; }
+
     public bool Autoplay { get; init; }
 
     public string? ScreenshotPath { get; init; }

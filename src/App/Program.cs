@@ -23,6 +23,14 @@ internal static class Program
             return ExitCode.Success;
         }
 
-        return GameLauncher.Run(options);
+        try
+        {
+            return GameLauncher.Run(options);
+        }
+        catch (CommandLineException exception)
+        {
+            Console.Error.WriteLine($"Kelvane: {exception.Message}");
+            return ExitCode.Usage;
+        }
     }
 }

@@ -48,7 +48,9 @@ public sealed class RaylibHost
     /// <summary>
     /// Opens the window and runs frames until it is closed, the game quits, the frame bound is reached or the
     /// screenshot is written (after its set frame, or in the frame the game asks for it with
-    /// <see cref="ScreenCapture.Request"/>). False when the screenshot could not be written.
+    /// <see cref="ScreenCapture.Request"/>). False when the screenshot could not be written. Throws
+    /// <see cref="WindowUnavailableException"/> when no window can be opened and <see cref="WindowRefusedException"/>
+    /// when the display reports an error for it.
     /// </summary>
     public bool Run()
     {
@@ -89,8 +91,9 @@ public sealed class RaylibHost
             drawer.RequestedScreenshotPath = settings.ScreenshotPath;
             input.Poll(world);
             InputOverride?.Invoke(world.GetSystem<Engine.Input.InputSystem>().State);
-            world.Frame(GetFrameTime());
+            world.Frame(settings.FixedFrameTime ?? GetFrameTime());
             FrameCount++;
+            ThrowIfRefused();
             if (capture || drawer.ScreenshotTried)
             {
                 return ReportScreenshot(settings.ScreenshotPath!);
@@ -113,12 +116,16 @@ public sealed class RaylibHost
         }
 
         RaylibLog.Attach(settings.VerboseNativeLog);
+        XErrorTrap.Install();
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         InitWindow(settings.Width, settings.Height, settings.Title);
+        XErrorTrap.Install();
         if (!IsWindowReady())
         {
             throw new WindowUnavailableException("The window cannot be opened: no OpenGL 3.3 driver (see the log above).");
         }
+
+        ThrowIfRefused();
 
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         SetExitKey(KeyboardKey.Escape);
@@ -133,6 +140,15 @@ public sealed class RaylibHost
         }
 
         CloseWindow();
+        XErrorTrap.Remove();
+    }
+
+    private void ThrowIfRefused()
+    {
+        if (XErrorTrap.TakeError() is { } error)
+        {
+            throw new WindowRefusedException($"The display refused the {settings.Width}x{settings.Height} window: {error}.");
+        }
     }
 
     private void ApplyTargetFrameRate()
@@ -144,7 +160,6 @@ public sealed class RaylibHost
             appliedFrameRate = target;
         }
     }
-
 
     private void HandleDeveloperKeys()
     {

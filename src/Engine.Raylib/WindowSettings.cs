@@ -9,6 +9,12 @@ public sealed class WindowSettings
 
     public string Title { get; init; } = "Kelvane Tower Defense";
 
+    /// <summary>
+    /// Seconds each frame advances the game, whatever real time passed, so that frame N always shows the same moment;
+    /// null advances it by the real frame time.
+    /// </summary>
+    public double? FixedFrameTime { get; init; }
+
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? MaxFrames { get; init; }
 

@@ -9,7 +9,7 @@ public sealed class AudioWindowTests(DisplayServer display) : IClassFixture<Disp
         Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
         using var folder = new TemporaryDirectory();
 
-        var run = AppProcess.Run(["--frames", "3", "--data-dir", folder.Path], display.ChildEnvironment);
+        var run = AppProcess.RunInWindow(display, ["--frames", "3", "--data-dir", folder.Path]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         var lines = File.ReadAllLines(Path.Combine(folder.Path, "logs", "kelvane.log"));

@@ -12,9 +12,11 @@ public sealed class CommandLineTests
         { ["--frames=12", "--speed=0", "--seed=3"], new LaunchOptions { Frames = 12, Speed = 0f, Seed = 3 } },
         { ["--log-level", "debug", "--dev"], new LaunchOptions { LogLevel = Engine.Logging.LogLevel.Debug, DeveloperMode = true } },
         { ["--log-level=Warning"], new LaunchOptions { LogLevel = Engine.Logging.LogLevel.Warning } },
+        { ["--fixed-dt", "0.015625", "--frames", "8"], new LaunchOptions { FixedFrameTime = 0.015625, Frames = 8 } },
         { ["--screenshot", "shots/start.png", "--frames", "3"], new LaunchOptions { ScreenshotPath = "shots/start.png", Frames = 3 } },
         { ["--screenshot", "a.png", "--screenshot-frame=40"], new LaunchOptions { ScreenshotPath = "a.png", ScreenshotFrame = 40 } },
         { ["--window", "720x1280", "--scene=Showcase"], new LaunchOptions { WindowSize = (720, 1280), Scene = "Showcase" } },
+        { ["--window", "8192x200"], new LaunchOptions { WindowSize = (8192, 200) } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
     };
 
@@ -35,13 +37,20 @@ public sealed class CommandLineTests
     [InlineData("--speed expects a number of 0 or more, not 'NaN'", "--speed", "NaN")]
     [InlineData("--log-level expects debug, info, warning or error, not 'verbose'", "--log-level", "verbose")]
     [InlineData("--log-level expects debug, info, warning or error, not '1'", "--log-level=1")]
+    [InlineData("--fixed-dt expects seconds above 0 and at most 1, such as 0.0166667, not '0'", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt expects seconds above 0 and at most 1, such as 0.0166667, not '2'", "--fixed-dt=2")]
+    [InlineData("--fixed-dt expects seconds above 0 and at most 1, such as 0.0166667, not 'NaN'", "--fixed-dt", "NaN")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("'start.jpg' must end in .png", "--screenshot", "start.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "start.png")]
     [InlineData("--screenshot-frame needs --screenshot FILE", "--screenshot-frame", "5")]
-    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '720'", "--window", "720")]
-    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '100x1280'", "--window=100x1280")]
-    [InlineData("--window expects a size of at least 200x200 such as 1280x720, not '-720x1280'", "--window=-720x1280")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '720'", "--window", "720")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '100x1280'", "--window=100x1280")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '-720x1280'", "--window=-720x1280")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '1280x8193'", "--window", "1280x8193")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '40000x40000'", "--window", "40000x40000")]
+    [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '99999999999x720'", "--window", "99999999999x720")]
     [InlineData("--window sizes the window and cannot be used with --headless", "--headless", "--window", "720x1280")]
     public void RejectsABadCommandLineNamingTheFault(string message, params string[] args)
     {

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using System.Net.Sockets;
 
 namespace Kelvane.App.Tests;
 
@@ -7,16 +7,24 @@ namespace Kelvane.App.Tests;
 /// An X display for the window tests: the one in $DISPLAY, else one virtual server started for the whole test run
 /// and stopped when the run ends. The game is told to use software rendering, which serves on any display.
 /// </summary>
+/// <remarks>
+/// The test process holds a connection to its server for as long as it runs. A server resets when its last client
+/// leaves, and a client that connects during the reset is turned away ("unable to open display"): with the held
+/// connection it never resets. The server is started to end at its reset instead, so when the test process dies,
+/// however it dies, its connection closes and the server ends once the last game window is gone.
+/// </remarks>
 public sealed class DisplayServer
 {
     private const string VirtualServer = "Xvfb";
-    private const int TerminateSignal = 15;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
     // One server for every test class: fewer servers starting side by side, and no class stopping another's.
-    private static readonly Lazy<(Process? Server, string? Display, string? Problem)> Shared = new(Start);
+    private static readonly Lazy<(string? Display, string? Problem)> Shared = new(Start);
 
-    public DisplayServer() => (_, Display, Problem) = Shared.Value;
+    private static Process? server;
+    private static Socket? held;
+
+    public DisplayServer() => (Display, Problem) = Shared.Value;
 
     /// <summary>The display to use, such as ":1"; null when there is none.</summary>
     public string? Display { get; }
@@ -44,68 +52,70 @@ public sealed class DisplayServer
             : $"DISPLAY is not set and {VirtualServer} is not installed (apt-get install xvfb libgl1-mesa-dri).";
     }
 
-    private static (Process? Server, string? Display, string? Problem) Start()
+    private static (string? Display, string? Problem) Start()
     {
         if (Unavailable() is { } reason)
         {
-            return (null, null, reason);
+            return (null, reason);
         }
 
+        LeftoverDisplays.Stop();
         var current = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(current))
         {
-            return (null, current, null);
+            return (current, null);
         }
 
-        var started = StartVirtualServer();
-        if (started.Server is { } server)
-        {
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
-        }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
 
-        return started;
-    }
-
-    private static void Stop(Process server)
-    {
-        // Asked to terminate, the server removes its lock file and socket; killed, it would leave them behind.
-        if (!server.HasExited && (Terminate(server.Id, TerminateSignal) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))))
-        {
-            server.Kill();
-        }
-
-        server.WaitForExit();
-        server.Dispose();
-    }
-
-    private static (Process? Server, string? Display, string? Problem) StartVirtualServer()
-    {
         // A server that did not start, or reported its number but takes no connections, is replaced by one on
         // another number.
-        var last = (Server: (Process?)null, Display: (string?)null, Problem: (string?)"not tried");
+        var problem = "not tried";
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            last = StartOnce();
-            if (last.Server is not { } server)
+            var (started, display, failure) = StartOnce();
+            if (started is null)
             {
+                problem = failure!;
                 continue;
             }
 
-            if (AcceptsConnections(last.Display!))
+            server = started;
+            held = DisplayConnection.Open(display!, TimeSpan.FromSeconds(10));
+            if (held is not null)
             {
-                return last;
+                return (display, null);
             }
 
-            Stop(server);
-            last = (null, null, $"{VirtualServer} reported display {last.Display} but took no connections.");
+            Stop();
+            problem = $"{VirtualServer} reported display {display} but took no connections.";
         }
 
-        return last;
+        return (null, problem);
+    }
+
+    private static void Stop()
+    {
+        held?.Dispose();
+        held = null;
+        if (server is not { } process)
+        {
+            return;
+        }
+
+        if (!process.HasExited)
+        {
+            LeftoverDisplays.End(process.Id);
+        }
+
+        process.WaitForExit();
+        process.Dispose();
+        server = null;
     }
 
     /// <summary>
     /// A random number well above the ones desktops and other tools take first, with no server's files behind it: a
-    /// number a server used a moment ago may still be held by that server while it shuts down.
+    /// number in use, or one a server used a moment ago and may still hold while it shuts down, is never taken.
     /// </summary>
     private static string FreshDisplayNumber()
     {
@@ -119,53 +129,34 @@ public sealed class DisplayServer
         }
     }
 
-    /// <summary>Whether the server completes an X connection handshake, as a client's first request would need.</summary>
-    private static bool AcceptsConnections(string display)
-    {
-        var socketPath = "/tmp/.X11-unix/X" + display.TrimStart(':');
-        // Little-endian byte order, protocol 11.0, no authorisation.
-        byte[] setup = [0x6C, 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0];
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            try
-            {
-                using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-                socket.ReceiveTimeout = 2000;
-                socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
-                socket.Send(setup);
-                var reply = new byte[1];
-                if (socket.Receive(reply) == 1 && reply[0] == 1)
-                {
-                    return true;
-                }
-            }
-            catch (System.Net.Sockets.SocketException)
-            {
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
-    }
-
     private static (Process? Server, string? Display, string? Problem) StartOnce()
     {
-        // The server writes its display number once it accepts clients.
+        // The server writes its display number once it accepts clients. Two test runs that pick the same number at
+        // once are kept apart by the server's lock file: the second server does not start, and another number is tried.
         var start = new ProcessStartInfo(FindOnPath(VirtualServer)!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { FreshDisplayNumber(), "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { FreshDisplayNumber(), "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-terminate" })
         {
             start.ArgumentList.Add(arg);
         }
 
+        start.Environment[LeftoverDisplays.OwnerVariable] = LeftoverDisplays.CurrentOwner;
+        var errors = new List<string>();
         var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                if (!string.IsNullOrWhiteSpace(e.Data))
+                {
+                    errors.Add(e.Data);
+                }
+            }
+        };
         process.BeginErrorReadLine();
         var line = process.StandardOutput.ReadLineAsync();
         if (line.Wait(StartTimeout) && int.TryParse(line.Result, out var number))
@@ -173,14 +164,19 @@ public sealed class DisplayServer
             return (process, ":" + number, null);
         }
 
-        if (!process.HasExited)
+        var exited = process.WaitForExit(TimeSpan.FromSeconds(1));
+        if (!exited)
         {
             process.Kill();
         }
 
         process.WaitForExit();
         process.Dispose();
-        return (null, null, $"{VirtualServer} did not start within {StartTimeout.TotalSeconds} s.");
+        lock (errors)
+        {
+            var said = errors.Count > 0 ? $": {errors[^1]}" : ".";
+            return (null, null, exited ? $"{VirtualServer} {start.ArgumentList[0]} did not start{said}" : $"{VirtualServer} did not start within {StartTimeout.TotalSeconds} s{said}");
+        }
     }
 
     private static string? FindOnPath(string program)
@@ -196,7 +192,4 @@ public sealed class DisplayServer
 
         return null;
     }
-
-    [DllImport("libc.so.6", EntryPoint = "kill")]
-    private static extern int Terminate(int processId, int signal);
 }

@@ -1,9 +1,9 @@
 namespace Kelvane.App.Tests;
 
 /// <summary>
-/// Tests that use the native library inside this process (a window, the audio device) or change the process
-/// environment for it. Its state is process-wide and not thread-safe, so they run one at a time and never beside
-/// other tests.
+/// Tests that use the native library inside this process (the audio device). Its state is process-wide and not
+/// thread-safe, so they run one at a time and never beside other tests. Windows never open in this process: window
+/// tests run the game, or a scenario of theirs, in a child process.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class NativeLibraryCollection

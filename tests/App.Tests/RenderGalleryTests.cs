@@ -17,7 +17,7 @@ public sealed class RenderGalleryTests(DisplayServer display) : IClassFixture<Di
         var png = Path.Combine(folder.Path, "gallery.png");
 
         // The gallery asks for its screenshot once settled, long before the set frame.
-        var run = AppProcess.Run(["--scene", RenderGallery.Name, "--screenshot", png, "--screenshot-frame", "5000", "--data-dir", folder.Path], display.ChildEnvironment);
+        var run = AppProcess.RunInWindow(display, ["--scene", RenderGallery.Name, "--screenshot", png, "--screenshot-frame", "5000", "--data-dir", folder.Path]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("[ERROR", run.Output, StringComparison.Ordinal);

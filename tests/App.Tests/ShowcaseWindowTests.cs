@@ -15,7 +15,6 @@ using Rect = Kelvane.Engine.UI.Rect;
 namespace Kelvane.App.Tests;
 
 /// <summary>The showcase in a real window: what its first frames show, and clicks that come in through the window's input path.</summary>
-[Collection(NativeLibraryCollection.Name)]
 public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]
@@ -25,7 +24,7 @@ public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<D
         using var folder = new TemporaryDirectory();
         var png = Path.Combine(folder.Path, "showcase.png");
 
-        var run = AppProcess.Run(["--scene", ShowcaseScene.Name, "--screenshot", png, "--screenshot-frame", "30", "--data-dir", folder.Path], display.ChildEnvironment);
+        var run = AppProcess.RunInWindow(display, ["--scene", ShowcaseScene.Name, "--screenshot", png, "--screenshot-frame", "30", "--data-dir", folder.Path]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("[ERROR", run.Output, StringComparison.Ordinal);
@@ -55,8 +54,24 @@ public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<D
     public void ClicksFromTheWindowsInputPathPressAButtonAndPulseTheCore()
     {
         Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
-        using var environment = new NativeEnvironment().Set("DISPLAY", display.Display!).Set("LIBGL_ALWAYS_SOFTWARE", "1");
 
+        var result = ChildScenario.Run(ClickTheButtonThenTheCore, display.ChildEnvironment);
+
+        Assert.True(result.Ran);
+        Assert.Equal(34, result.Polls);
+        Assert.Equal(2, result.PulseLines);
+        Assert.Equal(2, result.Pulses);
+        Assert.True(result.SoundsAfterClick > 0, "The click should start a sound.");
+        Assert.True(MathF.Abs(result.PunchedScale - result.RestScale) > 0.02f, $"The core should be punching a few frames after the click: scale {result.PunchedScale} against {result.RestScale} at rest.");
+        Assert.Empty(result.Errors);
+    }
+
+    /// <summary>
+    /// In a child process: the pointer goes to the Pulse core button and clicks it, then to the core and clicks that,
+    /// each through the window's input path (after the real device poll).
+    /// </summary>
+    private static ClickResult ClickTheButtonThenTheCore()
+    {
         using var world = new World();
         var log = new LogCapture();
         world.Logger.AddSink(log);
@@ -66,12 +81,11 @@ public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<D
         CorePulse? core = null;
         var target = Vector2.Zero;
         var restScale = 0f;
-        float? punchedScale = null;
+        var punchedScale = 0f;
         var soundsAfterClick = 0;
         var polls = 0;
-        var host = new RaylibHost(world, new WindowSettings { MaxFrames = 34 })
+        var host = new RaylibHost(world, new WindowSettings { MaxFrames = 34, FixedFrameTime = AppProcess.WindowFrameTime })
         {
-            // After the real device poll: the pointer goes to the Pulse core button and clicks it, then to the core and clicks that.
             InputOverride = state =>
             {
                 polls++;
@@ -101,13 +115,16 @@ public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<D
             },
         };
 
-        Assert.True(host.Run());
-        Assert.Equal(34, polls);
-        Assert.Equal(2, log.Count(LogLevel.Info, CorePulse.PulsedMessage));
-        Assert.Equal(2, core!.Count);
-        Assert.True(soundsAfterClick > 0, "The click should start a sound.");
-        Assert.True(MathF.Abs(punchedScale!.Value - restScale) > 0.02f, $"The core should be punching a few frames after the click: scale {punchedScale} against {restScale} at rest.");
-        Assert.Empty(log.Errors);
+        var ran = host.Run();
+        return new ClickResult(
+            ran,
+            polls,
+            log.Count(LogLevel.Info, CorePulse.PulsedMessage),
+            core?.Count ?? 0,
+            soundsAfterClick,
+            restScale,
+            punchedScale,
+            [.. log.Errors]);
     }
 
     /// <summary>The mean colour of a 5x5 patch around a screen point (y up from the bottom, as the engine counts).</summary>
@@ -172,4 +189,6 @@ public sealed class ShowcaseWindowTests(DisplayServer display) : IClassFixture<D
                 SpawnButton: new Vector2(button.XMax - 14f, button.Center.Y));
         }
     }
+
+    internal sealed record ClickResult(bool Ran, int Polls, int PulseLines, int Pulses, int SoundsAfterClick, float RestScale, float PunchedScale, string[] Errors);
 }

@@ -8,7 +8,6 @@ using Kelvane.Engine.UI.Controls;
 namespace Kelvane.App.Tests;
 
 /// <summary>The interface in a real window: what it draws, and a click that goes through the window's input path.</summary>
-[Collection(NativeLibraryCollection.Name)]
 public sealed class UiWindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]
@@ -18,7 +17,7 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
         using var folder = new TemporaryDirectory();
         var png = Path.Combine(folder.Path, "gallery.png");
 
-        var run = AppProcess.Run(["--scene", "UiGallery", "--screenshot", png, "--data-dir", folder.Path], display.ChildEnvironment);
+        var run = AppProcess.RunInWindow(display, ["--scene", "UiGallery", "--screenshot", png, "--data-dir", folder.Path]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("[ERROR]", run.Output);
@@ -37,8 +36,17 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
     public void AClickFromTheWindowsInputPathPressesAButton()
     {
         Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
-        using var environment = new NativeEnvironment().Set("DISPLAY", display.Display!).Set("LIBGL_ALWAYS_SOFTWARE", "1");
 
+        var result = ChildScenario.Run(ClickTheButton, display.ChildEnvironment);
+
+        Assert.True(result.Ran);
+        Assert.Equal([6], result.ClickFrames);
+        Assert.Equal(12, result.Polls);
+    }
+
+    /// <summary>In a child process: a button in the middle of the window, pressed on the fourth poll and released on the sixth.</summary>
+    private static ClickResult ClickTheButton()
+    {
         using var world = new World();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         canvas.SceneObject.AddComponent<GraphicRaycaster>();
@@ -51,9 +59,9 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
         button.OnClick.AddListener(() => clicks.Add(world.Time.FrameCount));
 
         var polls = 0;
-        var host = new RaylibHost(world, new WindowSettings { MaxFrames = 12 })
+        var host = new RaylibHost(world, new WindowSettings { MaxFrames = 12, FixedFrameTime = AppProcess.WindowFrameTime })
         {
-            // After the real device poll, the pointer is put on the button, pressed on frame 4 and released on frame 6.
+            // After the real device poll, the pointer is put on the button.
             InputOverride = state =>
             {
                 polls++;
@@ -62,9 +70,8 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
             },
         };
 
-        Assert.True(host.Run());
-        Assert.Equal([6], clicks);
-        Assert.Equal(12, polls);
+        var ran = host.Run();
+        return new ClickResult(ran, [.. clicks], polls);
     }
 
     private static int CountBright(PngImage image, int left, int right, int top, int bottom)
@@ -84,4 +91,6 @@ public sealed class UiWindowTests(DisplayServer display) : IClassFixture<Display
 
         return count;
     }
+
+    internal sealed record ClickResult(bool Ran, int[] ClickFrames, int Polls);
 }

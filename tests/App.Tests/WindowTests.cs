@@ -1,6 +1,10 @@
+using System.Runtime.InteropServices;
+using Kelvane.Engine.Core;
+using Kelvane.Engine.Raylib;
+
 namespace Kelvane.App.Tests;
 
-/// <summary>The real executable in a real window, looked at through its screenshot of a bare scene.</summary>
+/// <summary>The real executable in a real window, looked at through its screenshot of a bare scene; and what becomes of an error the display reports.</summary>
 public sealed class WindowTests(DisplayServer display) : IClassFixture<DisplayServer>
 {
     [WindowFact]
@@ -10,7 +14,7 @@ public sealed class WindowTests(DisplayServer display) : IClassFixture<DisplaySe
         using var folder = new TemporaryDirectory();
         var png = Path.Combine(folder.Path, "not", "yet", "there", "start.png");
 
-        var run = AppProcess.Run(["--scene", "DummyScene", "--screenshot", png, "--data-dir", folder.Path], display.ChildEnvironment);
+        var run = AppProcess.RunInWindow(display, ["--scene", "DummyScene", "--screenshot", png, "--data-dir", folder.Path]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         var image = PngImage.Read(png);
@@ -31,6 +35,60 @@ public sealed class WindowTests(DisplayServer display) : IClassFixture<DisplaySe
         var log = File.ReadAllText(Path.Combine(folder.Path, "logs", "kelvane.log"));
         Assert.Contains("Screenshot written", log);
     }
+
+    [WindowFact]
+    public void AnErrorTheDisplayReportsEndsTheRunWithANamedErrorRatherThanEndingTheProcess()
+    {
+        Assert.True(display.Display is not null, $"No display for the window tests: {display.Problem}");
+
+        var result = ChildScenario.Run(ProvokeAnXError, display.ChildEnvironment);
+
+        Assert.Equal(3, result.Polls);
+        Assert.StartsWith("The display refused the 640x400 window: BadWindow", result.Error);
+        Assert.Contains(", request 4.0.", result.Error);
+    }
+
+    /// <summary>In a child process: on the third frame, a request the display turns down (destroying a window that does not exist).</summary>
+    private static RefusalResult ProvokeAnXError()
+    {
+        using var world = new World();
+        var polls = 0;
+        var host = new RaylibHost(world, new WindowSettings { Width = 640, Height = 400, MaxFrames = 10, FixedFrameTime = AppProcess.WindowFrameTime })
+        {
+            InputOverride = input =>
+            {
+                if (++polls == 3)
+                {
+                    var connection = XOpenDisplay(0);
+                    _ = XDestroyWindow(connection, 0x7FFFFFFF);
+                    _ = XSync(connection, 0);
+                    _ = XCloseDisplay(connection);
+                }
+            },
+        };
+
+        try
+        {
+            host.Run();
+            return new RefusalResult(polls, null);
+        }
+        catch (WindowRefusedException exception)
+        {
+            return new RefusalResult(polls, exception.Message);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(nint name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyWindow(nint display, nuint window);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(nint display, int discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
 
     private static void AssertClose((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual)
     {
@@ -57,4 +115,6 @@ public sealed class WindowTests(DisplayServer display) : IClassFixture<DisplaySe
 
         return count;
     }
+
+    internal sealed record RefusalResult(int Polls, string? Error);
 }

@@ -234,6 +234,7 @@ public static class ShowcaseInterface
         slider.MaxValue = 2.5f;
         slider.Value = 1f;
         slider.OnValueChanged.AddListener(v => speed.Speed = v);
+        speed.Slider = slider;
     }
 
     /// <summary>A panel's rounded backing that also catches the pointer, so clicks on a panel never reach the field.</summary>

@@ -5,7 +5,7 @@ public sealed partial class World
 {
     /// <summary>
     /// Runs one frame of <paramref name="realDeltaSeconds"/>: fixed steps (each followed by the systems' physics work),
-    /// the systems' input work, starts, updates, routines, the systems' per-frame work, late updates, drawing, destruction and
+    /// the systems' input work, starts, updates, routines, the systems' per-frame work, late updates, destruction, drawing and
     /// scene loads.
     /// </summary>
     public void Frame(double realDeltaSeconds)
@@ -45,6 +45,9 @@ public sealed partial class World
         }
 
         lateUpdates.Run();
+
+        // What the frame destroyed is gone before it is drawn.
+        FlushDestroys();
         if (Drawer is not null)
         {
             try
@@ -57,7 +60,6 @@ public sealed partial class World
             }
         }
 
-        FlushDestroys();
         FlushSceneLoad();
     }
 

@@ -115,8 +115,9 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyWaitsForTheEndOfTheFrameThenDisablesThenDestroysTheTree()
+    public void DestroyWaitsForTheFramesUpdatesThenDisablesAndDestroysTheTreeBeforeTheFrameIsDrawn()
     {
+        host.World.Drawer = new JournalDrawer(journal);
         var root = new SceneObject("Root");
         var child = new SceneObject("Child");
         child.Transform.SetParent(root.Transform);
@@ -141,14 +142,14 @@ public sealed class LifecycleTests : IDisposable
 
         host.Step();
         Assert.Equal([false, false], seenDuringFrame);
-        Assert.Equal(["a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate", "a.OnDisable", "b.OnDisable", "a.OnDestroy", "b.OnDestroy"], Take());
+        Assert.Equal(["a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate", "a.OnDisable", "b.OnDisable", "a.OnDestroy", "b.OnDestroy", "Draw without Root"], Take());
         Assert.True(root == null);
         Assert.True(child == null);
         Assert.False(a);
         Assert.Null(host.World.FindObject("Root"));
 
         host.Step();
-        Assert.Empty(Take());
+        Assert.Equal(["Draw without Root"], Take());
     }
 
     [Fact]
@@ -243,4 +244,9 @@ public sealed class LifecycleTests : IDisposable
 
     [ExecutionOrder(-100)]
     private sealed class EarlyRecorder : Recorder;
+
+    private sealed class JournalDrawer(List<string> journal) : IFrameDrawer
+    {
+        public void Draw(World world) => journal.Add(world.FindObject("Root") is null ? "Draw without Root" : "Draw with Root");
+    }
 }

@@ -3,10 +3,15 @@ using Kelvane.Engine.Core;
 using Kelvane.Engine.Logging;
 using Kelvane.Engine.Timing;
 using Kelvane.Engine.UI;
+using Kelvane.Engine.UI.Controls;
 
 namespace Kelvane.Content.Scenes.Showcase;
 
-/// <summary>The game's speed from the speed slider, and pausing it from the pause button; shows both on their labels.</summary>
+/// <summary>
+/// The game's speed from the speed slider, and pausing it from the pause button; shows both on their labels. It starts
+/// at the speed the game was launched with (a launch speed of 0 starts it paused) and puts that speed back when the
+/// scene goes.
+/// </summary>
 public sealed class GameSpeed : Behaviour
 {
     private float speed = 1f;
@@ -19,6 +24,9 @@ public sealed class GameSpeed : Behaviour
 
     /// <summary>Reads "Pause" while running and "Resume" while paused.</summary>
     public Text? PauseLabel { get; set; }
+
+    /// <summary>The slider that sets the speed; it is moved to the launch speed without setting it again.</summary>
+    public Slider? Slider { get; set; }
 
     public float Speed
     {
@@ -40,6 +48,14 @@ public sealed class GameSpeed : Behaviour
     protected override void Start()
     {
         outside = Time.TimeScale;
+
+        // Paused at launch, the game resumes at normal speed.
+        IsPaused = outside == 0f;
+        speed = IsPaused ? 1f : outside;
+
+        // The slider's range may not reach the launch speed: its handle goes to the nearest end, and the label says
+        // what the game really runs at.
+        Slider?.SetValueWithoutNotify(speed);
         Apply();
     }
 
