@@ -1,3 +1,4 @@
+using Kelvane.Content.Analytics;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Engine.Core;
@@ -23,5 +24,6 @@ public static class ContentCatalog
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
+        AnalyticsTemplates.Register(world);
     }
 }
