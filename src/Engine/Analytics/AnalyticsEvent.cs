@@ -12,6 +12,8 @@ namespace Kelvane.Engine.Analytics;
 /// </summary>
 public sealed record AnalyticsEvent
 {
+    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
     /// <summary>When it was sent (UTC).</summary>
     public DateTime Time { get; init; }
 
@@ -38,7 +40,7 @@ public sealed record AnalyticsEvent
         {
             writer.WriteStartObject();
             writer.WritePropertyName("time");
-            writer.WriteValue(Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            writer.WriteValue(Time.ToString(TimeFormat, CultureInfo.InvariantCulture));
             writer.WritePropertyName("session");
             writer.WriteValue(Session);
             if (Kind == AnalyticsEventKind.Design)
@@ -81,14 +83,16 @@ public sealed record AnalyticsEvent
         JObject json;
         try
         {
-            json = JObject.Parse(line);
+            // Times stay text, read below in the one format the file holds.
+            using var reader = new JsonTextReader(new StringReader(line)) { DateParseHandling = DateParseHandling.None };
+            json = JObject.Load(reader);
         }
         catch (JsonException)
         {
             return false;
         }
 
-        var time = DateTime.TryParse(Text(json, "time"), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var at) ? at : default;
+        var time = DateTime.TryParseExact(Text(json, "time"), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var at) ? at : default;
         var session = Text(json, "session") ?? "";
         if (Text(json, "design") is { } id)
         {

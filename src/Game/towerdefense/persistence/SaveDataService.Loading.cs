@@ -136,7 +136,7 @@ public sealed partial class SaveDataService
         }
 
         var text = Preferences.Current.GetString(key);
-        if (JToken.DeepEquals(JToken.Parse(text), JToken.Parse(PlainJson.Serialize(stored))))
+        if (Covers(JToken.Parse(PlainJson.Serialize(stored)), JToken.Parse(text)))
         {
             return;
         }
@@ -146,6 +146,14 @@ public sealed partial class SaveDataService
         Log.Warning($"The save record '{key}' is of version {stored.saveVersion}, later than this game's {Configs.currentSaveVersion}: it is used, "
             + $"and its full text is kept under '{copy}', since saving drops what this version cannot read.");
     }
+
+    /// <summary>Whether <paramref name="rewritten"/> holds every key and value of <paramref name="original"/>.</summary>
+    private static bool Covers(JToken rewritten, JToken original) => (original, rewritten) switch
+    {
+        (JObject keys, JObject kept) => keys.Properties().All(p => kept.TryGetValue(p.Name, StringComparison.Ordinal, out var value) && Covers(value, p.Value)),
+        (JArray items, JArray keptItems) => items.Count == keptItems.Count && items.Zip(keptItems).All(pair => Covers(pair.Second, pair.First)),
+        _ => JToken.DeepEquals(original, rewritten),
+    };
 
     /// <summary>
     /// Brings an older record to the current version: the starting power-ups the player lacks are added (by id) to
