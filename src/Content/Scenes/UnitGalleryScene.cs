@@ -15,7 +15,8 @@ namespace Kelvane.Content.Scenes;
 /// <summary>
 /// Every unit kind on the meadow, full detail in front and low detail behind, aiming and firing at the ground in
 /// front of them; the shots on a shelf at both details, the effects replaying behind, a placement ghost, cell
-/// highlights, a range ring, and the loadout portraits along the bottom. Keys 1 to 5 move the camera.
+/// highlights, a range ring, and the loadout portraits along the bottom. Keys 1 to 5 move the camera; P switches
+/// the portraits between full colour, greyed and wide.
 /// </summary>
 public static class UnitGalleryScene
 {
@@ -41,13 +42,14 @@ public static class UnitGalleryScene
         ground.CastShadows = false;
 
         var labels = Canvas();
+        UnitGalleryPortraits.Build(labels.GetComponent<Canvas>()!.RectTransform);
         var kinds = Enum.GetValues<UnitKind>();
         for (var i = 0; i < kinds.Length; i++)
         {
             var x = Column(i, kinds.Length);
             Unit(kinds[i], ModelDetail.Full, new Vector3(x, 0f, 0f), i);
             Unit(kinds[i], ModelDetail.Low, new Vector3(x, 0f, LowRow), i);
-            labels.Pin(Spaced(kinds[i].ToString()), new Vector3(x, 0f, -1.25f), 13);
+            labels.Pin(ShortName(kinds[i]), new Vector3(x, 0f, -1.25f), 14);
             var cell = CellHighlight.Build(SceneRoot(new Vector3(x, 0f, 0f)), 2f);
             cell.State = i == 2 ? CellState.Selected : i == 6 ? CellState.Occupied : CellState.Free;
         }
@@ -95,7 +97,7 @@ public static class UnitGalleryScene
         demo.Offset = 0.5f + (index * 0.23f);
         if (UnitAnimation.IsTrap(kind) && detail == ModelDetail.Full)
         {
-            var road = Place("Road", ShowcaseShapes.Ribbon([position + new Vector3(0f, 0f, -6f), position + new Vector3(0f, 0f, 6f)], 2.2f, 0.02f, Color.FromHex("#B9925E"), index), Vector3.Zero, 0f);
+            var road = Place("Road", ShowcaseShapes.Ribbon([position + new Vector3(0f, 0f, -4.6f), position + new Vector3(0f, 0f, 4.6f)], 2.2f, 0.02f, Color.FromHex("#B9925E"), index), Vector3.Zero, 0f);
             road.CastShadows = false;
         }
     }
@@ -165,6 +167,18 @@ public static class UnitGalleryScene
             labels.Pin(Spaced(effects[i].Kind.ToString()), new Vector3(position.X, 0f, EffectRow - 1.9f), 14);
         }
     }
+
+    private static string ShortName(UnitKind kind) => kind switch
+    {
+        UnitKind.StraightShooter => "Shooter",
+        UnitKind.HomingSniper => "Sniper",
+        UnitKind.ArcMortar => "Mortar",
+        UnitKind.SlowingTower => "Frost fan",
+        UnitKind.PoisonSprayer => "Poison",
+        UnitKind.SpikeTrap => "Spikes",
+        UnitKind.ShootingTrap => "Road gun",
+        _ => Spaced(kind.ToString()),
+    };
 
     private static Transform SceneRoot(Vector3 position)
     {

@@ -128,11 +128,13 @@ internal static partial class UnitShapes
     {
         var colors = UnitPalette.For(UnitKind.Decoy);
         var full = IsFull(detail);
-        var round = Sides(detail, 6, 4);
         var foot = new MeshBuilder();
+        var torso = full
+            ? Lathe(6, [new(0.15f, 0.6f), new(0.25f, 0.74f), new(0.27f, 1f), new(0.2f, 1.2f)], capBottom: true)
+            : Lathe(4, [new(0.18f, 0.6f), new(0.27f, 0.9f), new(0.2f, 1.2f)], capBottom: true);
         var body = new MeshBuilder()
             .Box(new Vector3(0f, 0.72f, 0f), new Vector3(0.08f, 1.44f, 0.08f), Pole)
-            .Upright(Lathe(round, [new(0.15f, 0.6f), new(0.25f, 0.74f), new(0.27f, 1f), new(0.2f, 1.2f)], capBottom: true), Vector3.Zero, colors.Main);
+            .Upright(torso, Vector3.Zero, colors.Main);
         if (full)
         {
             foot.Upright(Frustum(6, 0.34f, 0.24f, 0.1f), Vector3.Zero, UnitPalette.Slate)
