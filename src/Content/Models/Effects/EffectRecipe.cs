@@ -8,13 +8,6 @@ namespace Kelvane.Content.Models.Effects;
 /// <summary>Builds an effect's pulses and particle systems under its root, then the <see cref="UnitEffect"/> that plays them.</summary>
 internal sealed class EffectRecipe(SceneObject root, ModelDetail detail)
 {
-    private static readonly Material Sparks = new(ShaderKind.Additive, "Unit Sparks");
-    private static readonly Material Smoke = new(ShaderKind.Transparent, "Unit Smoke");
-
-    private static readonly Gradient FadeOut = new(
-        [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],
-        [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.8f, 0.6f), new GradientAlphaKey(0f, 1f)]);
-
     private readonly List<EffectPulse> pulses = [];
     private readonly List<EffectBurst> bursts = [];
     private float duration;
@@ -48,25 +41,11 @@ internal sealed class EffectRecipe(SceneObject root, ModelDetail detail)
         }
 
         var system = Child("Particles", look.Offset, look.Rotation).AddComponent<ParticleSystem>();
-        var main = system.Main;
-        main.PlayOnAwake = false;
-        main.SimulationSpace = ParticleSimulationSpace.World;
-        main.StartLifetime = new MinMaxValue(look.Life.X, look.Life.Y);
-        main.StartSpeed = new MinMaxValue(look.Speed.X, look.Speed.Y);
-        main.StartSize = new MinMaxValue(look.Size.X, look.Size.Y);
-        main.StartColor = new MinMaxColor(look.From, look.To);
-        main.GravityModifier = look.Gravity;
+        look.ApplyTo(system);
 
         // PERF: room for this effect's particles only, not the default thousand.
-        main.MaxParticles = Math.Max(count, (int)MathF.Ceiling(rate * look.Life.Y) + 2);
+        system.Main.MaxParticles = Math.Max(count, (int)MathF.Ceiling(rate * look.Life.Y) + 2);
         system.Emission.RateOverTime = rate;
-        system.Shape.ShapeType = look.Shape;
-        system.Shape.Angle = look.Angle;
-        system.SizeOverLifetime.Enabled = true;
-        system.SizeOverLifetime.Size = look.Grow > 0f ? AnimationCurve.Linear(0f, 1f, 1f, look.Grow) : AnimationCurve.Linear(0f, 1f, 1f, 0f);
-        system.ColorOverLifetime.Enabled = true;
-        system.ColorOverLifetime.Color = FadeOut;
-        system.SharedMaterial = look.Glow ? Sparks : Smoke;
         bursts.Add(new EffectBurst(system, count, look.Radius, look.ByRadius, rate > 0f ? look.StreamSeconds : 0f));
         duration = MathF.Max(duration, look.StreamSeconds + look.Life.Y);
         return this;

@@ -1,3 +1,4 @@
+using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Models.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Mathematics;
@@ -16,12 +17,6 @@ public static class ProjectileBuilder
     /// bright against the field on the shaded side too.
     /// </summary>
     private static readonly Material Bright = new(ShaderKind.Lit, "Projectile") { Color = Color.White, Shading = ShadingMode.Flat, Emission = new Color(0.3f, 0.3f, 0.32f) };
-
-    private static readonly Material Puffs = new(ShaderKind.Transparent, "Projectile Trail");
-
-    private static readonly Gradient Fade = new(
-        [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],
-        [new GradientAlphaKey(0.8f, 0f), new GradientAlphaKey(0f, 1f)]);
 
     /// <summary>What each kind of unit fires; none for the laser (a beam), the spike trap and the decoy.</summary>
     public static ProjectileKind? ShotOf(UnitKind kind) => kind switch
@@ -59,24 +54,21 @@ public static class ProjectileBuilder
         var obj = new SceneObject("Trail");
         obj.Transform.SetParent(root.Transform, worldPositionStays: false);
         var particles = obj.AddComponent<ParticleSystem>();
-        var shell = kind == ProjectileKind.Shell;
-        particles.Main.SimulationSpace = ParticleSimulationSpace.World;
-        particles.Main.PlayOnAwake = false;
-        particles.Main.StartLifetime = new MinMaxValue(shell ? 0.35f : 0.25f, shell ? 0.5f : 0.35f);
-        particles.Main.StartSpeed = new MinMaxValue(0f, 0.2f);
-        particles.Main.StartSize = shell ? new MinMaxValue(0.18f, 0.26f) : new MinMaxValue(0.07f, 0.11f);
-        particles.Main.StartColor = shell
-            ? new MinMaxColor(Color.FromHex("#DDEBE8B0"), Color.FromHex("#B6CCC8A0"))
-            : new MinMaxColor(UnitPalette.For(UnitKind.PoisonSprayer).Glow, UnitPalette.For(UnitKind.PoisonSprayer).Main);
-        particles.Main.GravityModifier = shell ? -0.02f : 0.5f;
+        var poison = UnitPalette.For(UnitKind.PoisonSprayer);
+        var look = kind == ProjectileKind.Shell
+            ? new ParticleLook
+            {
+                From = Color.FromHex("#DDEBE8B0"), To = Color.FromHex("#B6CCC8A0"), Glow = false,
+                Life = new(0.35f, 0.5f), Speed = new(0f, 0.2f), Size = new(0.15f, 0.22f), Radius = 0.03f, Grow = 2.2f, Gravity = -0.02f,
+            }
+            : new ParticleLook
+            {
+                From = poison.Glow, To = poison.Main, Glow = false,
+                Life = new(0.25f, 0.35f), Speed = new(0f, 0.2f), Size = new(0.07f, 0.11f), Radius = 0.03f, Grow = 0.3f, Gravity = 0.5f,
+            };
+        look.ApplyTo(particles);
         particles.Main.MaxParticles = 12;
-        particles.Emission.RateOverTime = shell ? 22f : 16f;
-        particles.Shape.Radius = 0.03f;
-        particles.SizeOverLifetime.Enabled = true;
-        particles.SizeOverLifetime.Size = AnimationCurve.Linear(0f, shell ? 0.8f : 1f, 1f, shell ? 1.8f : 0.3f);
-        particles.ColorOverLifetime.Enabled = true;
-        particles.ColorOverLifetime.Color = Fade;
-        particles.SharedMaterial = Puffs;
+        particles.Emission.RateOverTime = kind == ProjectileKind.Shell ? 22f : 16f;
         root.AddComponent<ProjectileTrail>().Particles = particles;
     }
 }

@@ -19,8 +19,6 @@ public static class UnitBuilder
     /// <summary>The same for the glowing parts (lenses, lamps, the poison tank), which the light does not shade.</summary>
     internal static readonly Material Glow = new(ShaderKind.Unlit, "Unit Glow") { Color = Color.White };
 
-    private static readonly Material Mist = new(ShaderKind.Transparent, "Unit Mist");
-
     public static UnitModel Build(SceneObject root, UnitKind kind, ModelDetail detail = ModelDetail.Full)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -90,23 +88,13 @@ public static class UnitBuilder
         var obj = new SceneObject("Cold Haze");
         obj.Transform.SetParent(muzzle, worldPositionStays: false);
         var haze = obj.AddComponent<ParticleSystem>();
-        haze.Main.SimulationSpace = ParticleSimulationSpace.World;
-        haze.Main.StartLifetime = new MinMaxValue(1.2f, 1.8f);
-        haze.Main.StartSpeed = new MinMaxValue(0.3f, 0.6f);
-        haze.Main.StartSize = new MinMaxValue(0.25f, 0.4f);
-        haze.Main.StartColor = new MinMaxColor(Color.FromHex("#F2FBFF55"), Color.FromHex("#C4ECFF44"));
-        haze.Main.GravityModifier = 0.01f;
+        new ParticleLook
+        {
+            From = Color.FromHex("#F2FBFF55"), To = Color.FromHex("#C4ECFF44"), Glow = false, FadeIn = true,
+            Life = new(1.2f, 1.8f), Speed = new(0.3f, 0.6f), Size = new(0.25f, 0.4f), Radius = 0.3f, Angle = 20f, Grow = 2.4f, Gravity = 0.01f,
+        }.ApplyTo(haze);
+        haze.Main.PlayOnAwake = true;
         haze.Main.MaxParticles = 16;
         haze.Emission.RateOverTime = 6f;
-        haze.Shape.ShapeType = ParticleShapeType.Cone;
-        haze.Shape.Radius = 0.3f;
-        haze.Shape.Angle = 20f;
-        haze.SizeOverLifetime.Enabled = true;
-        haze.SizeOverLifetime.Size = AnimationCurve.Linear(0f, 1f, 1f, 2.4f);
-        haze.ColorOverLifetime.Enabled = true;
-        haze.ColorOverLifetime.Color = new Gradient(
-            [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],
-            [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(1f, 0.25f), new GradientAlphaKey(0f, 1f)]);
-        haze.SharedMaterial = Mist;
     }
 }

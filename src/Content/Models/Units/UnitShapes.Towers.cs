@@ -31,7 +31,8 @@ internal static partial class UnitShapes
 
             gun.Forward(Lathe(wide, [new(0.22f, -0.12f), new(0.25f, 0.3f), new(0.29f, 0.5f)], capTop: false), Vector3.Zero, UnitPalette.Steel)
                 .Forward(Frustum(wide, 0.265f, 0.27f, 0.08f, capTop: false), new Vector3(0f, 0f, 0.1f), colors.Main)
-                .Forward(Frustum(wide, 0.32f, 0.32f, 0.08f, capTop: false), new Vector3(0f, 0f, 0.44f), colors.Secondary);
+                .Forward(Frustum(wide, 0.32f, 0.32f, 0.08f, capTop: false), new Vector3(0f, 0f, 0.44f), UnitPalette.Steel)
+                .Add(Annulus(wide, 0.22f, 0.32f), new Vector3(0f, 0f, 0.52f), AlongZ, Vector3.One, UnitPalette.Steel);
         }
         else
         {
@@ -39,7 +40,7 @@ internal static partial class UnitShapes
             gun.Forward(Frustum(wide, 0.23f, 0.29f, 0.62f, capTop: false), new Vector3(0f, 0f, -0.12f), UnitPalette.Steel);
         }
 
-        gun.Forward(Disc(wide, 0.27f), new Vector3(0f, 0f, 0.47f), UnitPalette.DarkSteel);
+        gun.Forward(Disc(wide, full ? 0.23f : 0.27f), new Vector3(0f, 0f, 0.47f), (colors.Secondary * 0.6f).WithAlpha(1f));
         return Turret(UnitKind.ArcMortar, detail, baseMesh, head, PlinthTop + 0.08f, gun, new Vector3(0f, 0.34f, 0.02f), new Vector3(0f, 0f, 0.54f), Rotations.Euler(-45f, 0f, 0f)).Build();
     }
 
@@ -68,7 +69,11 @@ internal static partial class UnitShapes
             gun = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.6f, 0.05f, 0.05f), UnitPalette.Steel);
         }
 
-        var prism = new MeshBuilder().Forward(Lathe(fine, [new(0f, -0.3f), new(0.24f, -0.08f), new(0.24f, 0.1f), new(0f, 0.42f)]), Vector3.Zero, colors.Glow);
+        // Three bands of the glow, lighter towards the tip, so the unlit crystal still shows its facets.
+        var prism = new MeshBuilder()
+            .Forward(Lathe(fine, [new(0f, -0.3f), new(0.24f, -0.08f)], capTop: false), Vector3.Zero, Color.Lerp(colors.Glow, colors.Main, 0.35f))
+            .Forward(Lathe(fine, [new(0.24f, -0.08f), new(0.24f, 0.1f)], capTop: false), Vector3.Zero, colors.Glow)
+            .Forward(Lathe(fine, [new(0.24f, 0.1f), new(0f, 0.42f)]), Vector3.Zero, Color.Lerp(colors.Glow, Color.White, 0.55f));
         return Turret(UnitKind.Laser, detail, baseMesh, head, 1.42f, gun, new Vector3(0f, 0.34f, 0f), new Vector3(0f, 0f, 0.44f))
             .Add(UnitParts.Lens, UnitParts.Gun, prism, Vector3.Zero, glow: true)
             .Add(UnitParts.BeamLength, UnitParts.Model, null, Vector3.Zero)
