@@ -10,6 +10,9 @@ internal sealed class EffectBurst(ParticleSystem system, int count, float shapeR
 {
     public ParticleSystem System => system;
 
+    /// <summary>Switches the system on or off: an idle one is neither simulated nor queued for drawing.</summary>
+    public void SetLive(bool live) => system.Enabled = live;
+
     public void Start(float radius)
     {
         system.Clear();

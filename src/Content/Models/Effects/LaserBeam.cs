@@ -58,7 +58,7 @@ public sealed class LaserBeam : Behaviour
         obj.Transform.SetParent(parent, worldPositionStays: false);
         var beam = obj.AddComponent<LaserBeam>();
         beam.core = beam.Part(obj, "Core", Tube.Value, Color.White, ShaderKind.Additive);
-        beam.glow = beam.Part(obj, "Glow", Tube.Value, color.WithAlpha(0.45f), ShaderKind.Transparent);
+        beam.glow = beam.Part(obj, "Glow", Tube.Value, color.WithAlpha(0.6f), ShaderKind.Transparent);
         beam.tip = beam.Part(obj, "Flare", Flare.Value, Color.Lerp(color, Color.White, 0.35f), ShaderKind.Additive);
         beam.Show(false);
         return beam;

@@ -44,6 +44,7 @@ public sealed class UnitEffect : Behaviour
         starting = true;
         playing = true;
         Enabled = true;
+        SetLive(true);
     }
 
     internal void Setup(UnitEffectKind kind, ModelDetail detail, float duration, EffectPulse[] effectPulses, EffectBurst[] effectBursts)
@@ -72,6 +73,7 @@ public sealed class UnitEffect : Behaviour
         if (!playing)
         {
             Enabled = false;
+            SetLive(false);
         }
     }
 
@@ -119,7 +121,17 @@ public sealed class UnitEffect : Behaviour
                 break;
             default:
                 Enabled = false;
+                SetLive(false);
                 break;
+        }
+    }
+
+    /// <summary>PERF: an effect that waits on its unit keeps its particle systems off, out of the frame's update and draw lists.</summary>
+    private void SetLive(bool live)
+    {
+        for (var i = 0; i < bursts.Length; i++)
+        {
+            bursts[i].SetLive(live);
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Kelvane.Content.Models.Units.Indicators;
 public sealed class PlacementGhost : Behaviour
 {
     private static readonly Material ValidLook = Look("Ghost", Color.FromHex("#E6FBFF80"));
-    private static readonly Material InvalidLook = Look("Ghost Blocked", Color.FromHex("#FF6B6B88"));
+    private static readonly Material InvalidLook = Look("Ghost Blocked", Color.FromHex("#FF4040A0"));
 
     private MeshRenderer[] renderers = [];
     private Transform? model;
