@@ -1,4 +1,5 @@
 using Kelvane.Content.Analytics;
+using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Engine.Core;
@@ -22,8 +23,10 @@ public static class ContentCatalog
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
+        world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
+        UnitEffectTemplates.Register(world);
         AnalyticsTemplates.Register(world);
     }
 }
