@@ -88,9 +88,12 @@ public static class SnowyPass
         inner.Reverse();
         sketch.Obstacle([.. outer, .. inner]).Bank(BankWidth, false, [.. crest]);
 
-        // Behind the hive, a bank across the outer winding closes it.
-        var across = Polar(bankStart, Radius(bankStart) - 1.5f);
-        sketch.Bank(BankWidth, true, across, Polar(bankStart, 16.5f));
+        // Behind the hive, boulders across the outer winding close it.
+        sketch.Obstacle(Outlines.Stadium(Polar(bankStart, Radius(bankStart) - 1.5f), Polar(bankStart, 16.5f), 0.8f));
+        for (var r = Radius(bankStart) - 0.8f; r < 16f; r += 1.3f)
+        {
+            sketch.Boulder(Polar(bankStart + 0.02f, r), 1.5f);
+        }
 
         sketch
             .Solid(PropKind.Pine, Polar(MathF.PI * 1.25f, 6.7f), 0.7f, 0.8f)
