@@ -1,3 +1,4 @@
+using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Engine.Core;
@@ -21,7 +22,9 @@ public static class ContentCatalog
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
+        world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
+        BeeBurstTemplates.Register(world);
     }
 }

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Kelvane.Engine.Core;
+using Kelvane.Engine.Input;
+
+namespace Kelvane.Content.Scenes;
+
+/// <summary>
+/// Moves the gallery's camera between its views, on the keys 1 to 4 or the buttons, and builds a swarm the first
+/// time it is shown.
+/// </summary>
+public sealed class BeeGalleryCamera : Behaviour
+{
+    private static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+
+    public BeeGalleryView View { get; private set; }
+
+    public BeeGallerySwarm? Swarm { get; set; }
+
+    public BeeGallerySwarm? LowSwarm { get; set; }
+
+    /// <summary>Shown in the views of the gallery's rows, hidden in the swarm views.</summary>
+    public SceneObject? Labels { get; set; }
+
+    public void Show(BeeGalleryView view)
+    {
+        View = view;
+        var swarm = view switch
+        {
+            BeeGalleryView.Swarm => Swarm,
+            BeeGalleryView.LowSwarm => LowSwarm,
+            _ => null,
+        };
+        swarm?.Build();
+        Swarm?.SceneObject.SetActive(ReferenceEquals(swarm, Swarm));
+        LowSwarm?.SceneObject.SetActive(ReferenceEquals(swarm, LowSwarm));
+        Labels?.SetActive(swarm is null);
+        var (position, target) = view switch
+        {
+            BeeGalleryView.CloseUp => (new Vector3(0f, 3f, -9.2f), new Vector3(0f, 0.7f, 0.8f)),
+            BeeGalleryView.Battle => (new Vector3(0f, 12.5f, -14.5f), new Vector3(0f, 0.6f, 2.6f)),
+            _ => (swarm!.Centre + new Vector3(0f, 14f, -19f), swarm.Centre + new Vector3(0f, 0f, 1.5f)),
+        };
+        Transform.Position = position;
+        Transform.LookAt(target);
+    }
+
+    protected override void Start()
+    {
+        Show(View);
+    }
+
+    protected override void Update()
+    {
+        var input = InputSystem.Current.State;
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            if (input.WasKeyPressedThisFrame(Keys[i]))
+            {
+                Show((BeeGalleryView)i);
+            }
+        }
+    }
+}
