@@ -113,7 +113,7 @@ public static class BeeGalleryScene
     private static float Length(BeeKind kind) => kind switch
     {
         BeeKind.Queen => 2.6f,
-        BeeKind.Swarmling => 0.5f,
+        BeeKind.Swarmling => 0.8f,
         BeeKind.Bumble => 1.2f,
         _ => 0.95f,
     };
