@@ -40,8 +40,9 @@ public sealed class BeeModelTests : IDisposable
         Assert.All(bee.Renderers, r => Assert.Equal(detail == ModelDetail.Full, r.CastShadows));
         Assert.True(bee.Animator!.GetCurrentStateInfo(0).IsName(BeeAnimation.FlyState));
 
-        // Hovering: the body floats above the root the agent walks on the ground.
+        // Hovering: the body floats above the root the agent walks on the ground, where the bees it makes appear.
         Assert.InRange(bee.Body!.Position.Y - bee.Transform.Position.Y, 0.35f, kind == BeeKind.Queen ? 1.2f : 0.7f);
+        Assert.Equal(bee.Transform.Position.Y, bee.SpawnSpot!.Position.Y);
     }
 
     [Fact]

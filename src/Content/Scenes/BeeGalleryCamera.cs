@@ -36,7 +36,7 @@ public sealed class BeeGalleryCamera : Behaviour
         Labels?.SetActive(swarm is null);
         var (position, target) = view switch
         {
-            BeeGalleryView.CloseUp => (new Vector3(0f, 3f, -9.2f), new Vector3(0f, 0.7f, 0.8f)),
+            BeeGalleryView.CloseUp => (new Vector3(0f, 3.2f, -10.4f), new Vector3(0f, 0.7f, 0.8f)),
             BeeGalleryView.Battle => (new Vector3(0f, 12.5f, -14.5f), new Vector3(0f, 0.6f, 2.6f)),
             _ => (swarm!.Centre + new Vector3(0f, 14f, -19f), swarm.Centre + new Vector3(0f, 0f, 1.5f)),
         };

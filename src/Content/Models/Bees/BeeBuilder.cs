@@ -39,6 +39,7 @@ public static class BeeBuilder
         }
 
         var fxSpot = Part(body, BeeParts.FxSpot, new PartPose(set.Centre));
+        var spawnSpot = Part(root.Transform, BeeParts.SpawnSpot, set.Sac is null ? default : new PartPose(set.SacPose.Position with { Y = 0f }));
         var parts = renderers.ToArray();
         var flash = root.AddComponent<HitFlash>();
         flash.Bind(parts, model);
@@ -50,6 +51,7 @@ public static class BeeBuilder
         bee.Model = model;
         bee.Body = body;
         bee.FxSpot = fxSpot;
+        bee.SpawnSpot = spawnSpot;
         bee.Renderers = parts;
         bee.HitFlash = flash;
         var animator = root.AddComponent<Animator>();

@@ -30,6 +30,9 @@ public sealed class BeeModel : Behaviour
     /// <summary>Where hits and the death burst show: the middle of the body, moving with it.</summary>
     public Transform? FxSpot { get; internal set; }
 
+    /// <summary>On the ground where the bees this one makes appear: under the hive carrier's sac, below the root for the others.</summary>
+    public Transform? SpawnSpot { get; internal set; }
+
     /// <summary>Every renderer of the bee, for hiding it on death.</summary>
     public MeshRenderer[] Renderers { get; internal set; } = [];
 

@@ -17,6 +17,9 @@ public static class BeeParts
     /// <summary>An empty part at the middle of the body, where hits and bursts show.</summary>
     public const string FxSpot = "FxSpot";
 
+    /// <summary>An empty part on the ground below the root (under the sac, for the hive carrier) where bees it makes appear.</summary>
+    public const string SpawnSpot = "SpawnSpot";
+
     public const string BodyPath = Model + "/" + Body;
     public const string HeadPath = BodyPath + "/" + Head;
     public const string WingLeftPath = BodyPath + "/" + WingLeft;
