@@ -28,6 +28,9 @@ public sealed class CoreModel : Behaviour
     /// <summary>The glow, spin and sparks of each step: whole, cracked, broken, spent.</summary>
     private static readonly float[] Glow = [1f, 0.62f, 0.34f, 0f];
 
+    /// <summary>The crystal's tint at each step: a spent core is grey glass.</summary>
+    private static readonly Color[] Tint = [Color.White, new(0.94f, 0.96f, 1f), new(0.8f, 0.86f, 0.92f), new(0.42f, 0.47f, 0.55f)];
+
     private Vector3 crystalRest;
     private Vector3 waveRest = Vector3.One;
     private Color waveColor;
@@ -135,6 +138,12 @@ public sealed class CoreModel : Behaviour
         if (CrystalRenderer is not null)
         {
             CrystalRenderer.Material.Emission = Emission * (glow * breath);
+
+            // Between flashes: a flash puts back the tint it found, which may be an older step's.
+            if (Flash is not { IsPlaying: true })
+            {
+                CrystalRenderer.Material.Color = Tint[DamageStep];
+            }
         }
 
         if (Pad is not null)

@@ -33,8 +33,8 @@ internal static class CoreShapes
 
     private static readonly Lazy<Mesh>[] CrackMeshes =
     [
-        new(() => Cracks("Core crack 1", [(-90f, 1.05f, 5, 11), (150f, 0.7f, 4, 23)])),
-        new(() => Cracks("Core crack 2", [(30f, 1.15f, 6, 37), (-30f, 0.1f, 4, 41), (-150f, 0.95f, 5, 53), (-100f, -0.2f, 3, 61)])),
+        new(() => Cracks("Core crack 1", [(90f, 1.05f, 5, 11), (-30f, 0.8f, 4, 23), (-150f, 0.95f, 4, 29)])),
+        new(() => Cracks("Core crack 2", [(30f, 1.15f, 6, 37), (-90f, 1.1f, 5, 41), (150f, 0.6f, 5, 53), (80f, -0.15f, 3, 61), (-60f, -0.1f, 3, 67)])),
     ];
 
     /// <summary>Stands a lathe upright: its axis becomes +Y, and its angle -90° faces +Z, the front.</summary>
@@ -46,7 +46,10 @@ internal static class CoreShapes
 
     public static Mesh Shard => ShardMesh.Value;
 
-    /// <summary>The cracks of each damage step, the first one's and the second one's.</summary>
+    /// <summary>
+    /// The cracks of each damage step, the first one's and the second one's: each runs down three sides a third of
+    /// the way round from each other, the first facing the root's back (-Z), so one shows from anywhere.
+    /// </summary>
     public static Mesh Cracks(int step) => CrackMeshes[step].Value;
 
     private static Mesh BuildPlinth()

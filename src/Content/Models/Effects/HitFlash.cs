@@ -50,12 +50,17 @@ public sealed class HitFlash : Behaviour
         }
     }
 
-    /// <summary>Flashes and punches from the start; a hit during a flash starts it again from the same rest.</summary>
+    /// <summary>Flashes and punches from the start, back to the colours and scale it finds; a hit during a flash starts it again from the same rest.</summary>
     public void Play()
     {
-        if (!playing && Punched is not null)
+        if (!playing)
         {
-            restScale = Punched.LocalScale;
+            for (var i = 0; i < Renderers.Length; i++)
+            {
+                rest[i] = Renderers[i].Material.Color;
+            }
+
+            restScale = Punched?.LocalScale ?? Vector3.One;
         }
 
         elapsed = 0f;
