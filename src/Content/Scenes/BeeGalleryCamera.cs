@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Input;
+using Kelvane.Engine.Rendering;
 
 namespace Kelvane.Content.Scenes;
 
@@ -10,7 +11,15 @@ namespace Kelvane.Content.Scenes;
 /// </summary>
 public sealed class BeeGalleryCamera : Behaviour
 {
+    /// <summary>The screen shape the views are framed for: 16:9.</summary>
+    private const float FramedAspect = 16f / 9f;
+
+    private const float MaxBackOff = 1.8f;
+
     private static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+
+    private (Vector3 Position, Vector3 Target) shot;
+    private float aspect;
 
     public BeeGalleryView View { get; private set; }
 
@@ -40,8 +49,9 @@ public sealed class BeeGalleryCamera : Behaviour
             BeeGalleryView.Battle => (new Vector3(0f, 12.5f, -14.5f), new Vector3(0f, 0.6f, 2.6f)),
             _ => (swarm!.Centre + new Vector3(0f, 14f, -19f), swarm.Centre + new Vector3(0f, 0f, 1.5f)),
         };
-        Transform.Position = position;
-        Transform.LookAt(target);
+        shot = (position, target);
+        aspect = 0f;
+        Frame();
     }
 
     protected override void Start()
@@ -51,6 +61,11 @@ public sealed class BeeGalleryCamera : Behaviour
 
     protected override void Update()
     {
+        if (Screen.Width > 0 && Screen.Height > 0 && (float)Screen.Width / Screen.Height != aspect)
+        {
+            Frame();
+        }
+
         var input = InputSystem.Current.State;
         for (var i = 0; i < Keys.Length; i++)
         {
@@ -59,5 +74,19 @@ public sealed class BeeGalleryCamera : Behaviour
                 Show((BeeGalleryView)i);
             }
         }
+    }
+
+    /// <summary>
+    /// Places the camera for the view, backed off along its line of sight on a screen narrower than the wide one the
+    /// views are framed for, so that the whole row stays in the picture; on a phone held upright only so far that the
+    /// bees stay big enough to see, the row's ends leaving the picture.
+    /// </summary>
+    private void Frame()
+    {
+        aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : FramedAspect;
+        var (position, target) = shot;
+        var back = Math.Clamp(FramedAspect / aspect, 1f, MaxBackOff);
+        Transform.Position = target + ((position - target) * back);
+        Transform.LookAt(target);
     }
 }

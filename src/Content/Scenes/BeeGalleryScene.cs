@@ -165,7 +165,10 @@ public static class BeeGalleryScene
 
     private static void ViewButtons(RectTransform root, BeeGalleryCamera views)
     {
-        var bar = Rect("Views", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(860, 80));
+        // Across the bottom, so that a narrow screen keeps all four buttons.
+        var bar = Rect("Views", root, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
+        bar.OffsetMin = new Vector2(20, 20);
+        bar.OffsetMax = new Vector2(-20, 100);
         Panel(bar, PanelColor, radius: 24);
         var row = bar.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Padding = new RectOffset(12);
