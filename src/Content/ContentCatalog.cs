@@ -1,5 +1,6 @@
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
+using Kelvane.Content.Templates.Enemies;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
 using Kelvane.Kelkit;
@@ -23,5 +24,6 @@ public static class ContentCatalog
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
+        EnemyTemplates.Register(world);
     }
 }
