@@ -54,12 +54,21 @@ public sealed class StartupState(bool respawned) : EnemyState
             return;
         }
 
-        if (agent.IsOnNavMesh)
+        if (!agent.IsOnNavMesh)
         {
-            EnemyLog.Write("Starting Tree", Body);
-            Context.StartTree();
-            ChangeState(new EnemyFreeState());
+            return;
         }
+
+        // A death while starting up was not taken; it is now, rather than leave a walker with no health.
+        if (!Body.Health.IsAlive)
+        {
+            ChangeState(new EnemyDeadState());
+            return;
+        }
+
+        EnemyLog.Write("Starting Tree", Body);
+        Context.StartTree();
+        ChangeState(new EnemyFreeState());
     }
 
     private bool TryWarpOntoMesh(NavAgent agent)
