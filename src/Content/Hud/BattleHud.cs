@@ -58,16 +58,22 @@ public static class BattleHud
         wave.RectTransform.OffsetMin = new Vector2(24, 10);
         wave.RectTransform.OffsetMax = new Vector2(-240, 0);
 
-        Icon(pill, "star", new Vector2(1, 1), new Vector2(-206, -24), 18, BeeColor);
-        var progress = Label(pill, "", 19, Font.SemiBold, TextColor, TextAnchor.UpperRight);
+        // The count and its bar belong to a running wave; between waves only the caption stays.
+        var counts = Rect("Counts", pill, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var shown = counts.SceneObject.AddComponent<CanvasGroup>();
+        shown.Alpha = 0f;
+        Icon(counts, "star", new Vector2(1, 1), new Vector2(-206, -24), 18, BeeColor);
+        var progress = Label(counts, "", 19, Font.SemiBold, TextColor, TextAnchor.UpperRight);
         progress.RectTransform.OffsetMin = new Vector2(150, 0);
         progress.RectTransform.OffsetMax = new Vector2(-24, -13);
-        var fill = Track(pill, new Vector2(1, 0), new Vector2(-24, 16), new Vector2(180, 12), BeeColor);
+        var fill = Track(counts, new Vector2(1, 0), new Vector2(-24, 16), new Vector2(180, 12), BeeColor);
 
         var bar = pill.SceneObject.AddComponent<CombatBar>();
         bar.combatLabel = wave;
         bar.waveProgressText = progress;
         bar.fillImage = fill;
+        bar.OnHasCombat.AddListener(() => shown.DoFade(1f, ShowTime));
+        bar.OnNoCombat.AddListener(() => shown.DoFade(0f, ShowTime));
     }
 
     /// <summary>The core's health: a gem badge, a bar and "40/50"; the bar punches when the core is hit.</summary>
