@@ -61,7 +61,7 @@ public static class EnemyTemplates
             var aggro = Child(root, "Aggro", CombatLayers.EnemySensor);
             var range = aggro.AddComponent<SphereCollider>();
             range.IsTrigger = true;
-            range.Radius = 4f;
+            range.Radius = AggroRadius(type);
             var check = aggro.AddComponent<UnitCheck>();
             check.myTeam = BasicTeams.Code.Enemy;
 
@@ -86,6 +86,13 @@ public static class EnemyTemplates
         body.spawnSpot = bee.FxSpot;
         root.AddComponent<Enemy>().type = type;
         return root;
+    }
+
+    /// <summary>How far a fighter sees units: its type's configured find distance.</summary>
+    private static float AggroRadius(EnemyType type)
+    {
+        type.Load();
+        return type is BasicEnemy fighter ? fighter.findDistance.Value : 0f;
     }
 
     private static SceneObject Child(SceneObject parent, string name, int layer)
