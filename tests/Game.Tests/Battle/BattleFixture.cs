@@ -24,8 +24,8 @@ namespace Kelvane.Game.Tests.Battle;
 
 /// <summary>
 /// A small battle: a straight field from two spawn points to a core, a short pan, a quick announcer, and enemy
-/// templates without looks: "runner" (runs to the core, rank 1), "fighter" (stings units in reach), "tank" (rank 4)
-/// and "spawner" (a spawner enemy). Enemies have no spawn protection, so tests can kill them at once.
+/// templates without looks: "runner" (runs to the core, rank 1), "fighter" (stings units in reach), "tank" (rank 4),
+/// "spawner" (a spawner enemy) and "splitter" (a runner that throws out three runners when it dies). Enemies have no spawn protection, so tests can kill them at once.
 /// </summary>
 internal sealed class BattleFixture : IDisposable
 {
@@ -52,6 +52,7 @@ internal sealed class BattleFixture : IDisposable
         ("tank", "RunToCore", "tank", false),
         ("fighter", "BasicEnemy", "fighter", true),
         ("spawner", "SpawnerEnemy", "spawner", false),
+        ("splitter", "RunToCore", "runner", false),
     ];
 
     public BattleFixture(BattleSpawnData spawnData, float panSeconds = 0.5f, int coreHealth = 20, Action<BattleFixture>? extraScene = null)
@@ -73,7 +74,7 @@ internal sealed class BattleFixture : IDisposable
         {
             var extra = kind.Type == "SpawnerEnemy" ? """, "toSpawn": "Test/runner" """ : "";
             Game.Resource("Test/Types/" + kind.Id, $$"""{ "$type": "{{kind.Type}}", "configFile": "test", "contextPath": "enemies.{{kind.Asset}}"{{extra}} }""");
-            Game.World.Templates.Register("Test/" + kind.Id, () => EnemyTemplate(kind.Id, kind.Aggro));
+            Game.World.Templates.Register("Test/" + kind.Id, () => EnemyTemplate(kind.Id, kind.Aggro, splits: kind.Id == "splitter"));
         }
 
         Game.World.Templates.Register("Kelkit/Popups/BattleResult", ResultPopup);
@@ -165,7 +166,7 @@ internal sealed class BattleFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static SceneObject EnemyTemplate(string id, bool aggro)
+    private static SceneObject EnemyTemplate(string id, bool aggro, bool splits)
     {
         var type = Resources.Load<EnemyType>("Test/Types/" + id);
         var root = new SceneObject(id) { Layer = CombatLayers.Enemy };
@@ -205,6 +206,13 @@ internal sealed class BattleFixture : IDisposable
         body.hitter = hitter;
         body.collision = collider;
         body.statsBlackobard = root.AddComponent<ContextBlackboard>();
+        if (splits)
+        {
+            var split = root.AddComponent<SpawnEnemyOnDeath>();
+            split.unit = "runner";
+            split.howMany = new ConfigInt(3);
+        }
+
         root.AddComponent<Enemy>().type = type;
         return root;
     }

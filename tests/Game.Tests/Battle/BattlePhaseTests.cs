@@ -1,3 +1,5 @@
+using Kelvane.Engine.Hosting;
+using Kelvane.Engine.Input;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Popups;
 using Kelvane.TowerDefense.Menus;
@@ -165,5 +167,25 @@ public sealed class BattlePhaseTests
         Assert.False(Service.Get<FlagService>().IsRaised(TowerDefenseFlags.BattleSceneHasCombat));
         Assert.Empty(battle.ActiveEnemies);
         Assert.Empty(battle.Game.Log.Errors);
+    }
+
+    [Fact]
+    public void HoldingTheDebugSkipKeyInDeveloperModeWinsAtTheNextAnnouncement()
+    {
+        using var battle = new BattleFixture(Waves(Wave(Trigger("01", "runner")), Wave(Trigger("01", "runner")))).Start();
+        battle.Game.World.GetSystem<InputSystem>().State.SetKey(BattleController.DebugSkipKey, true);
+        var wasDeveloper = Application.IsDeveloperMode;
+        Application.IsDeveloperMode = true;
+        try
+        {
+            battle.RunUntil(() => battle.State is ResultState, 3f, "the skip wins the battle");
+        }
+        finally
+        {
+            Application.IsDeveloperMode = wasDeveloper;
+        }
+
+        Assert.True(((ResultState)battle.State!).IsVictory);
+        Assert.Equal(0, battle.Spawner.WaveIndex);
     }
 }
