@@ -42,6 +42,18 @@ public sealed partial class BattleController
         public static bool CheckDebugSkip() =>
             Application.IsDeveloperMode && InputSystem.Current.State.IsKeyDown(DebugSkipKey);
 
+        /// <summary>With the debug skip held, wins the battle at once and says so.</summary>
+        protected bool SkippedByDebugKey()
+        {
+            if (!CheckDebugSkip())
+            {
+                return false;
+            }
+
+            ChangeState(new ResultState(true));
+            return true;
+        }
+
         public void OnWaveOverAnalytics(bool won) => Context.Analytics.OnWaveOver(StageName, WaveLabel(Spawner.WaveIndex), won);
 
         protected static string WaveLabel(int wave) => string.Format(CultureInfo.InvariantCulture, "Wave {0}", wave);

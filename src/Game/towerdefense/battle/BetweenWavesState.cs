@@ -16,10 +16,8 @@ public sealed class BetweenWavesState : BattleController.State
 
     protected override void Begin()
     {
-        _ = Progress;
-        if (CheckDebugSkip())
+        if (SkippedByDebugKey())
         {
-            ChangeState(new ResultState(true));
             return;
         }
 

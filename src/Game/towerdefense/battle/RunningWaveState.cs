@@ -19,10 +19,8 @@ public sealed class RunningWaveState : BattleController.State
 
     protected override void Begin()
     {
-        _ = Progress;
-        if (CheckDebugSkip())
+        if (SkippedByDebugKey())
         {
-            ChangeState(new ResultState(true));
             return;
         }
 

@@ -13,7 +13,6 @@ public sealed class WaveRewardsState(WaveDescription currentWave) : BattleContro
 
     protected override void Begin()
     {
-        _ = Progress;
         ShowTutorial(TutorialOrder.PowerUp, Spawner.WaveIndex, null);
         Log.Info($"Wave {Spawner.WaveIndex} grants a reward, but no powerups are offered yet; the battle goes on.", Scene);
         ChangeState(new BetweenWavesState());
