@@ -21,13 +21,13 @@ public sealed class HealthBar : Behaviour, IHealthDisplay
     public enum SetupMode
     {
         /// <summary>The nearest health on its object or above, before the first frame.</summary>
-        Hierarchy = 0,
+        Hierarchy = HealthDisplaySetup.Hierarchy,
 
         /// <summary>The authored <see cref="inspectorTarget"/>, before the first frame.</summary>
-        Inspector = 1,
+        Inspector = HealthDisplaySetup.Inspector,
 
         /// <summary>Whatever <see cref="Setup"/> is given.</summary>
-        Script = 2,
+        Script = HealthDisplaySetup.Script,
     }
 
     public Health? Health => health;
@@ -44,20 +44,7 @@ public sealed class HealthBar : Behaviour, IHealthDisplay
         Refresh();
     }
 
-    protected override void Start()
-    {
-        var target = setupMode switch
-        {
-            SetupMode.Hierarchy => GetComponentInParent<Health>(),
-            SetupMode.Inspector => inspectorTarget,
-            SetupMode.Script => null,
-            _ => throw new NotImplementedException($"Health bar set-up mode {setupMode} is not handled."),
-        };
-        if (target is not null)
-        {
-            Setup(target);
-        }
-    }
+    protected override void Start() => HealthDisplaySetup.Start(this, (int)setupMode, inspectorTarget);
 
     protected override void OnDestroy() => Unsubscribe();
 

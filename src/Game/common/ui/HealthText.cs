@@ -19,9 +19,9 @@ public sealed class HealthText : Behaviour, IHealthDisplay
     /// <summary>Where the text finds its health.</summary>
     public enum SetupMode
     {
-        Hierarchy = 0,
-        Inspector = 1,
-        Script = 2,
+        Hierarchy = HealthDisplaySetup.Hierarchy,
+        Inspector = HealthDisplaySetup.Inspector,
+        Script = HealthDisplaySetup.Script,
     }
 
     public enum DisplayMode
@@ -59,20 +59,7 @@ public sealed class HealthText : Behaviour, IHealthDisplay
         _ => throw new NotImplementedException($"Health text display mode {mode} is not handled."),
     };
 
-    protected override void Start()
-    {
-        var target = setupMode switch
-        {
-            SetupMode.Hierarchy => GetComponentInParent<Health>(),
-            SetupMode.Inspector => inspectorTarget,
-            SetupMode.Script => null,
-            _ => throw new NotImplementedException($"Health text set-up mode {setupMode} is not handled."),
-        };
-        if (target is not null)
-        {
-            Setup(target);
-        }
-    }
+    protected override void Start() => HealthDisplaySetup.Start(this, (int)setupMode, inspectorTarget);
 
     protected override void OnDestroy()
     {
