@@ -93,6 +93,23 @@ public sealed class EnemyTreeTests
         Assert.Empty(area.Enemies);
     }
 
+    [Fact]
+    public void TheDeveloperOverlayDrawsAFightersReachesAndNothingForARunner()
+    {
+        using var battle = new BattleFixture(Waves(Wave(Trigger("01", "runner"), Trigger("02", "fighter"))), coreHealth: 100).Start();
+        battle.RunUntil(() => battle.Controller.Combat is { Enemies.Count: 2 }, 5f, "both enemies are out");
+        var overlay = Kelvane.Engine.Rendering.Debug.DebugDraw.Current;
+        overlay.Enabled = true;
+        var withBoth = overlay.Collect().Count;
+
+        battle.Controller.Combat!.Enemies.Single(e => e.type is BasicEnemy).health.DealDamage(100, null);
+        battle.RunSeconds(0.7f);
+        Assert.Single(battle.Controller.Combat!.Enemies);
+        var withRunner = overlay.Collect().Count;
+
+        Assert.True(withBoth > withRunner, $"{withBoth} lines with the fighter, {withRunner} without");
+    }
+
     [Theory]
     [InlineData(new[] { 0, 0 }, new[] { 1, 2 }, 1)]
     [InlineData(new[] { 1, 0 }, new[] { 5, 2 }, 1)]

@@ -2,6 +2,8 @@ using Kelvane.Common.AI;
 using Kelvane.Common.Combat.Core;
 using Kelvane.Common.Combat.Effects;
 using Kelvane.Engine.AI;
+using Kelvane.Engine.Mathematics;
+using Kelvane.Engine.Rendering.Debug;
 using Kelvane.Kelkit.Services.Configs;
 using Kelvane.TowerDefense.Battle.Enemies;
 
@@ -15,6 +17,17 @@ public sealed class BasicEnemy : EnemyType
     public ConfigFloat hitDistance = ContextFloat("hitDistance");
     public ConfigFloat findDistance = ContextFloat("findDistance");
     public ConfigFloat pursueDistance = ContextFloat("pursueDistance");
+
+    private static readonly Color FindColor = Color.FromHex("#FF9A3C");
+
+    /// <summary>Its reaches as wire spheres: how far it pursues (white), sees (orange) and stings (red).</summary>
+    public override void DrawDebugGizmos(EnemyImpl enemy, DebugLines lines)
+    {
+        var centre = enemy.transform.Position;
+        lines.WireSphere(centre, pursueDistance.Value, Color.White);
+        lines.WireSphere(centre, findDistance.Value, FindColor);
+        lines.WireSphere(centre, hitDistance.Value, Color.Red);
+    }
 
     public override void ConfigAttack(Hitter hitter)
     {

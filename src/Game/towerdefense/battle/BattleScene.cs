@@ -2,6 +2,7 @@ using Kelvane.Common.Blackboards;
 using Kelvane.Common.Utils;
 using Kelvane.Engine.Animation;
 using Kelvane.Engine.Events;
+using Kelvane.Engine.Rendering.Debug;
 using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle.Enemies;
 using Kelvane.TowerDefense.Progress;
@@ -30,6 +31,7 @@ public sealed class BattleScene : TowerDefenseSceneBase, IProxy<Blackboard>
 
     private readonly List<SpawnerEnemyArea> spawnerEnemyAreas = [];
     private BattleController? controller;
+    private EnemyGizmos? gizmos;
 
     public event ChangeHandler<Combat?>? CombatChanged
     {
@@ -113,6 +115,7 @@ public sealed class BattleScene : TowerDefenseSceneBase, IProxy<Blackboard>
 
         // Spawner enemies choose among these areas, so the list is filled before any enemy starts.
         UpdateSpawnerEnemyAreas();
+        DebugDraw.Current.Register(gizmos ??= new EnemyGizmos(this));
         Controller.Init();
     }
 
@@ -129,7 +132,14 @@ public sealed class BattleScene : TowerDefenseSceneBase, IProxy<Blackboard>
 
     protected override void Update() => controller?.Update();
 
-    protected override void OnDestroy() => controller?.Cleanup();
+    protected override void OnDestroy()
+    {
+        controller?.Cleanup();
+        if (gizmos is not null)
+        {
+            DebugDraw.Current.Unregister(gizmos);
+        }
+    }
 
     private InvalidOperationException Missing(string field) => new($"The battle scene '{Name}' has no {field}.");
 }

@@ -1,5 +1,6 @@
 using Kelvane.Common.Combat.Core;
 using Kelvane.Engine.AI;
+using Kelvane.Engine.Rendering.Debug;
 using Kelvane.Kelkit.Services.Configs;
 using Kelvane.TowerDefense.Battle.Enemies;
 
@@ -28,6 +29,11 @@ public abstract class EnemyType : ConfigurableDataAsset
     {
         Load();
         return new Root(blackboard, BuildTree(enemy));
+    }
+
+    /// <summary>Shows what the enemy reaches for in the developer overlay; nothing by default.</summary>
+    public virtual void DrawDebugGizmos(EnemyImpl enemy, DebugLines lines)
+    {
     }
 
     /// <summary>Gives the enemy's attack hitter what it does to what it hits.</summary>
