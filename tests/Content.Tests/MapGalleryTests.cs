@@ -2,6 +2,7 @@ using Kelvane.Content.Maps;
 using Kelvane.Content.Maps.Building;
 using Kelvane.Content.Scenes;
 using Kelvane.Engine.Animation;
+using Kelvane.Engine.Input;
 using Kelvane.Engine.Navigation;
 using Kelvane.Engine.Rendering;
 
@@ -35,15 +36,31 @@ public sealed class MapGalleryTests : IDisposable
     }
 
     [Fact]
-    public void TheArrowKeysGoRoundTheLayouts()
+    public void GHidesTheOverlayAndTheArrowsGoRoundTheLayouts()
     {
         content.Host.LoadScene(MapGalleryScene.Name);
         content.Host.Step();
-        var controls = content.Host.World.FindObjectsOfType<MapGalleryControls>().Single();
-        controls.Go(-1);
-        content.Host.Step(2);
+        var overlay = content.Host.World.FindObjectsOfType<MapGalleryControls>().Single().Overlay!;
 
-        var shown = content.Host.World.FindObjectsOfType<MapGalleryControls>().Single();
-        Assert.Equal(MapLayouts.All.Count - 1, shown.Index);
+        Press(Key.G);
+        Assert.False(overlay.ActiveSelf);
+        Press(Key.G);
+        Assert.True(overlay.ActiveSelf);
+
+        Press(Key.LeftArrow);
+        content.Host.Step();
+        Assert.Equal(MapLayouts.All.Count - 1, content.Host.World.FindObjectsOfType<MapGalleryControls>().Single().Index);
+        Press(Key.RightArrow);
+        content.Host.Step();
+        Assert.Equal(0, content.Host.World.FindObjectsOfType<MapGalleryControls>().Single().Index);
+    }
+
+    private void Press(Key key)
+    {
+        var keys = InputSystem.Current.State;
+        keys.SetKey(key, true);
+        content.Host.Step();
+        keys.SetKey(key, false);
+        content.Host.Step();
     }
 }

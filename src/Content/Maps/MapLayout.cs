@@ -85,17 +85,18 @@ public sealed class MapLayout
         return source;
     }
 
-    /// <summary>What the battle camera keeps in view: the grid's corners, the hives and the core, up to their tops.</summary>
+    /// <summary>What the battle camera keeps in view: the walkable field's outline, the hives and the core, up to their tops.</summary>
     public Vector3[] FramePoints()
     {
-        var points = new List<Vector3>
+        var points = new List<Vector3> { Core + new Vector3(0f, 3.5f, 0f) };
+        foreach (var area in Walkable)
         {
-            GridMin, GridMax, new(GridMin.X, 0f, GridMax.Z), new(GridMax.X, 0f, GridMin.Z),
-            Core + new Vector3(0f, 3.5f, 0f),
-        };
+            points.AddRange(area);
+        }
+
         foreach (var spawn in Spawns)
         {
-            points.Add(spawn.Position - (spawn.Facing * 1.5f) + new Vector3(0f, 2.5f, 0f));
+            points.Add(spawn.HivePosition + new Vector3(0f, 2.5f, 0f));
         }
 
         return [.. points];

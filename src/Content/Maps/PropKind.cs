@@ -14,6 +14,7 @@ public enum PropKind
     Fence,
     Stump,
     Pumpkin,
+    HayBale,
     Lantern,
     Arch,
     Water,

@@ -6,13 +6,19 @@ using Kelvane.Engine.Scenes;
 
 namespace Kelvane.Content.Scenes;
 
-/// <summary>The map gallery's keys: the arrows go to the previous or next layout, P plays the opening pan again.</summary>
+/// <summary>
+/// The map gallery's keys: the arrows go to the previous or next layout, P plays the opening pan again, G shows or
+/// hides the grid, the walks and the card.
+/// </summary>
 public sealed class MapGalleryControls : Behaviour
 {
     /// <summary>The layout on show, in <see cref="MapLayouts.All"/>.</summary>
     public int Index { get; set; }
 
     public CutscenePlayer? Director { get; set; }
+
+    /// <summary>What G shows and hides.</summary>
+    public SceneObject? Overlay { get; set; }
 
     public void Go(int step)
     {
@@ -38,6 +44,10 @@ public sealed class MapGalleryControls : Behaviour
         else if (keys.WasKeyPressedThisFrame(Key.P))
         {
             Pan();
+        }
+        else if (keys.WasKeyPressedThisFrame(Key.G) && Overlay is not null)
+        {
+            Overlay.SetActive(!Overlay.ActiveSelf);
         }
     }
 }

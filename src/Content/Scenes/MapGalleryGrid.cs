@@ -19,8 +19,8 @@ internal static class MapGalleryGrid
     private static readonly Color Bounds = Color.FromHex("#FFE08A");
     private static readonly Color Walk = Color.FromHex("#FF4FD8");
 
-    /// <summary>Counts of the free and blocked cells.</summary>
-    public static (int Free, int Blocked) Show(MapLayout layout, NavMeshData mesh)
+    /// <summary>Draws the cells, the bounds and the walks under <paramref name="parent"/>; returns the counts of free and blocked cells.</summary>
+    public static (int Free, int Blocked) Show(MapLayout layout, NavMeshData mesh, Transform parent)
     {
         var paths = new List<IReadOnlyList<Vector3>>();
         foreach (var spawn in layout.Spawns)
@@ -28,7 +28,7 @@ internal static class MapGalleryGrid
             var path = new NavMeshPath();
             mesh.CalculatePath(spawn.Position, layout.Core, path);
             paths.Add([.. path.Corners]);
-            Line("Walk " + spawn.Id, [.. path.Corners], 0.16f, Walk, 0.18f);
+            Line("Walk " + spawn.Id, [.. path.Corners], 0.16f, Walk, 0.18f, parent);
         }
 
         var size = new Vector2Int((int)MathF.Floor(layout.GridMax.X - layout.GridMin.X), (int)MathF.Floor(layout.GridMax.Z - layout.GridMin.Z));
@@ -52,11 +52,12 @@ internal static class MapGalleryGrid
         }
 
         var grid = ScenePieces.Place("Grid Cells", cells.Build("Grid cells"), Vector3.Zero, 0f);
+        grid.Transform.SetParent(parent, worldPositionStays: true);
         grid.SharedMaterial = new Material(ShaderKind.Transparent, "Grid cells");
         grid.CastShadows = false;
 
         var (min, max) = (layout.GridMin, layout.GridMax);
-        Line("Grid Bounds", [min, new(max.X, 0f, min.Z), max, new(min.X, 0f, max.Z), min], 0.12f, Bounds, 0.12f);
+        Line("Grid Bounds", [min, new(max.X, 0f, min.Z), max, new(min.X, 0f, max.Z), min], 0.12f, Bounds, 0.12f, parent);
         return (free, closed);
     }
 
@@ -104,9 +105,10 @@ internal static class MapGalleryGrid
         }
     }
 
-    private static void Line(string name, Vector3[] points, float width, Color color, float lift)
+    private static void Line(string name, Vector3[] points, float width, Color color, float lift, Transform parent)
     {
         var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, worldPositionStays: false);
         obj.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
         var line = obj.AddComponent<LineRenderer>();
         line.SetPositions([.. points.Select(p => p with { Y = lift })]);

@@ -14,7 +14,8 @@ namespace Kelvane.Content.Scenes;
 
 /// <summary>
 /// A developer scene that shows one map layout at a time as the battle would see it, with the placement grid's cells,
-/// its bounds and the bees' walks drawn over it; the opening pan plays as it opens. "MapGallery" opens the first
+/// its bounds and the bees' walks drawn over it (G hides them, to see the map as a player does); the opening pan
+/// plays as it opens. "MapGallery" opens the first
 /// layout, "MapGallery/{name}" a given one; the arrow keys or the buttons go to the others.
 /// </summary>
 public static class MapGalleryScene
@@ -37,16 +38,19 @@ public static class MapGalleryScene
     {
         var layout = MapLayouts.All[index];
         var map = MapBuilder.Build(layout);
-        var (free, blocked) = MapGalleryGrid.Show(layout, map.Navigation);
+        var overlay = new SceneObject("Gallery Overlay");
+        var (free, blocked) = MapGalleryGrid.Show(layout, map.Navigation, overlay.Transform);
         var controls = new SceneObject("Gallery Controls").AddComponent<MapGalleryControls>();
         controls.Index = index;
         controls.Director = map.Director;
-        Panel(layout, map, free, blocked, controls);
+        controls.Overlay = overlay;
+        Panel(layout, map, free, blocked, controls, overlay);
     }
 
-    private static void Panel(MapLayout layout, MapScene map, int free, int blocked, MapGalleryControls controls)
+    private static void Panel(MapLayout layout, MapScene map, int free, int blocked, MapGalleryControls controls, SceneObject overlay)
     {
         var canvasObject = new SceneObject("Gallery Canvas");
+        canvasObject.Transform.SetParent(overlay.Transform, worldPositionStays: false);
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         canvasObject.AddComponent<GraphicRaycaster>();
@@ -65,7 +69,7 @@ public static class MapGalleryScene
         var roads = string.Join(", ", layout.Roads.Select(r => $"{r.SpawnId} {r.Length.ToString("F0", CultureInfo.InvariantCulture)} m"));
         Label(Item("Roads", card, preferredHeight: 20), $"Roads: {roads}", 14, Font.Regular, MutedColor);
         Label(Item("Cells", card, preferredHeight: 20), $"Cells: {free} free, {blocked} blocked · {map.Triangles:N0} triangles", 14, Font.Regular, MutedColor);
-        Label(Item("Hint", card, preferredHeight: 20), "←/→ map · P pan · F2 navigation mesh", 14, Font.Regular, MutedColor);
+        Label(Item("Hint", card, preferredHeight: 20), "←/→ map · P pan · G grid · F2 navigation mesh", 14, Font.Regular, MutedColor);
 
         var buttons = Item("Buttons", card, preferredHeight: 56);
         var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();

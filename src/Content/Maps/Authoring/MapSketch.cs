@@ -16,11 +16,14 @@ public sealed class MapSketch(string name, string title, MapPalette palette, int
 
     private const float HiveClearance = 1.1f;
 
+    // How far behind its spawn point a hive of its own stands.
+    private const float HiveSetback = 1.8f;
+
     private static readonly HashSet<PropKind> Tall = [PropKind.Pine, PropKind.RoundTree, PropKind.FruitTree, PropKind.StandingStone, PropKind.Lantern];
 
     private readonly List<Vector3[]> walkable = [];
     private readonly List<Vector3[]> obstacles = [];
-    private readonly List<(string Id, Vector2 Position, HiveKind Hive)> spawns = [];
+    private readonly List<(string Id, Vector2 Position, HiveKind Hive, Vector2? HiveAt)> spawns = [];
     private readonly List<MapRoad> roads = [];
     private readonly List<MapDecorSpot> decor = [];
     private readonly List<MapProp> props = [];
@@ -40,9 +43,10 @@ public sealed class MapSketch(string name, string title, MapPalette palette, int
         return this;
     }
 
-    public MapSketch Spawn(string id, Vector2 position, HiveKind hive)
+    /// <summary>A spawn point; its hive stands just behind it up the road, or at <paramref name="hiveAt"/> (which spawn points may share).</summary>
+    public MapSketch Spawn(string id, Vector2 position, HiveKind hive, Vector2? hiveAt = null)
     {
-        spawns.Add((id, position, hive));
+        spawns.Add((id, position, hive, hiveAt));
         return this;
     }
 
@@ -76,6 +80,31 @@ public sealed class MapSketch(string name, string title, MapPalette palette, int
         return bend;
     }
 
+    /// <summary>
+    /// A long lake from <paramref name="from"/> to <paramref name="to"/> that roads wrap round at
+    /// <paramref name="radius"/>: its round ends are bends (<see cref="RoadBend"/> at each end point with this radius).
+    /// </summary>
+    public MapSketch Lake(Vector2 from, Vector2 to, float radius)
+    {
+        obstacles.Add(Outlines.Stadium(from, to, radius - AgentRadius));
+        var width = FeatureRadius(radius);
+        var middle = (from + to) * 0.5f;
+        var length = (Vector2.Distance(from, to) * 0.5f) + (width * 0.95f);
+        var turn = -MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
+        props.Add(new MapProp(PropKind.Shore, Ground(middle), turn, new Vector3(length + 0.45f, 1f, width + 0.45f)));
+        props.Add(new MapProp(PropKind.Water, Ground(middle), turn, new Vector3(length, 1f, width)));
+        var along = Vector2.Normalize(to - from);
+        var side = new Vector2(-along.Y, along.X);
+        for (var i = 0; i < 10; i++)
+        {
+            var (sin, cos) = MathF.SinCos((MathF.Tau * i / 10f) + (random.Value * 0.4f));
+            var at = middle + (along * cos * length * 0.95f) + (side * sin * width * 0.95f);
+            props.Add(new MapProp(PropKind.Reeds, Ground(at), random.Value * 360f, new Vector3(0.7f + (random.Value * 0.5f))));
+        }
+
+        return this;
+    }
+
     /// <summary>A bend round a heap of boulders.</summary>
     public RoadBend Outcrop(Vector2 centre, float radius, Turn turn)
     {
@@ -93,18 +122,17 @@ public sealed class MapSketch(string name, string title, MapPalette palette, int
         return bend;
     }
 
-    /// <summary>A bend round a clump of trees over bushes.</summary>
-    public RoadBend Grove(Vector2 centre, float radius, Turn turn, PropKind tree, int variants = 1)
+    /// <summary>A bend round a clump: one big piece in the middle (a tree, a stack of hay) ringed by smaller ones.</summary>
+    public RoadBend Grove(Vector2 centre, float radius, Turn turn, PropKind middle, PropKind ring, int variants = 1)
     {
         var bend = Bend(centre, radius, turn);
         var reach = FeatureRadius(radius);
-        props.Add(new MapProp(tree, Ground(centre), random.Value * 360f, new Vector3(1.1f + (reach * 0.15f)), random.Range(0, variants)));
-        var ring = Math.Max(2, (int)(reach * 1.6f));
-        for (var i = 0; i < ring; i++)
+        props.Add(new MapProp(middle, Ground(centre), random.Value * 360f, new Vector3(1.1f + (reach * 0.15f)), random.Range(0, variants)));
+        var count = Math.Max(3, (int)(reach * 3f));
+        for (var i = 0; i < count; i++)
         {
-            var at = centre + (Direction((MathF.Tau * i / ring) + (random.Value * 0.4f)) * reach * 0.7f);
-            var kind = i % 2 == 0 ? tree : PropKind.Bush;
-            props.Add(new MapProp(kind, Ground(at), random.Value * 360f, new Vector3(kind == tree ? 0.85f + (random.Value * 0.3f) : 1f), random.Range(0, variants)));
+            var at = centre + (Direction((MathF.Tau * i / count) + (random.Value * 0.4f)) * reach * (0.65f + (random.Value * 0.2f)));
+            props.Add(new MapProp(ring, Ground(at), random.Value * 360f, new Vector3(0.8f + (random.Value * 0.35f)), random.Range(0, variants)));
         }
 
         return bend;
@@ -161,15 +189,22 @@ public sealed class MapSketch(string name, string title, MapPalette palette, int
         return this;
     }
 
-    /// <summary>A low bank of earth and stones along a line, closing the ground under it.</summary>
-    public MapSketch Bank(float width, params Vector2[] line)
+    /// <summary>A low bank of earth and stones along a line; it closes the ground under it unless the caller closes more with <see cref="Obstacle"/>.</summary>
+    public MapSketch Bank(float width, bool closes, params Vector2[] line)
     {
-        for (var i = 1; i < line.Length; i++)
+        for (var i = 1; closes && i < line.Length; i++)
         {
             obstacles.Add(Outlines.Stadium(line[i - 1], line[i], width * 0.5f));
         }
 
         strips.Add(new MapStrip(StripKind.Bank, [.. line.Select(Ground)], width));
+        return this;
+    }
+
+    /// <summary>Ground closed to bees and units, its look left to other features.</summary>
+    public MapSketch Obstacle(Vector3[] outline)
+    {
+        obstacles.Add(outline);
         return this;
     }
 
@@ -262,15 +297,18 @@ public sealed class MapSketch(string name, string title, MapPalette palette, int
         }
 
         var mapSpawns = new List<MapSpawn>();
-        foreach (var (id, position, hive) in spawns)
+        foreach (var (id, position, hive, hiveAt) in spawns)
         {
             var road = roads.FirstOrDefault(r => r.SpawnId == id) ?? throw new InvalidOperationException($"Map '{name}': spawn point '{id}' has no road.");
             var facing = Vector3.Normalize(road.Points[1] - road.Points[0]);
-            var spawn = new MapSpawn(id, Ground(position), facing, hive);
-            mapSpawns.Add(spawn);
-            var hivePosition = spawn.Position - (facing * 1.8f);
-            obstacles.Add(Outlines.Circle(Outlines.Flat(hivePosition), HiveClearance, 8));
-            decor.Add(new MapDecorSpot(spawn.Position, 1));
+            var hivePosition = hiveAt is { } at ? Ground(at) : Ground(position) - (facing * HiveSetback);
+            if (mapSpawns.All(s => s.HivePosition != hivePosition))
+            {
+                obstacles.Add(Outlines.Circle(Outlines.Flat(hivePosition), HiveClearance, 8));
+            }
+
+            mapSpawns.Add(new MapSpawn(id, Ground(position), facing, hive, hivePosition));
+            decor.Add(new MapDecorSpot(Ground(position), 1));
         }
 
         decor.Add(new MapDecorSpot(core, 2));

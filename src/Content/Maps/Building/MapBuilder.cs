@@ -49,7 +49,7 @@ public static class MapBuilder
         pad.Transform.SetParent(root.Transform, worldPositionStays: true);
         pad.CastShadows = false;
         triangles += planter.Triangles + pad.GetComponent<MeshFilter>()!.Mesh!.TriangleCount;
-        foreach (var marker in markers)
+        foreach (var marker in markers.Distinct())
         {
             triangles += marker.GetComponent<MeshFilter>()!.Mesh!.TriangleCount;
         }

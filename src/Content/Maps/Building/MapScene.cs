@@ -27,7 +27,7 @@ public sealed class MapScene
 
     public required Light Sun { get; init; }
 
-    /// <summary>A hive per spawn point, in the order of <see cref="MapLayout.Spawns"/>.</summary>
+    /// <summary>The hive of each spawn point, in the order of <see cref="MapLayout.Spawns"/> (spawn points sharing a hive share its marker).</summary>
     public required IReadOnlyList<SceneObject> SpawnMarkers { get; init; }
 
     /// <summary>The paved pad at the core's position, on which the core's own model stands.</summary>

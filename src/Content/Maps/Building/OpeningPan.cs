@@ -34,7 +34,7 @@ public static class OpeningPan
 
         // Back far enough that every hive is in view, with room to spare at the sides.
         var tanH = MathF.Tan(view.FieldOfView * MathX.Deg2Rad * 0.5f) * aspect;
-        var startDistance = MathF.Max(12f, ((spread * 0.5f) + 4f) / tanH);
+        var startDistance = MathF.Max(12f, ((spread * 0.5f) + 6f) / tanH);
         var keys = (int)MathF.Ceiling(layout.PanSeconds / KeyStep);
         for (var k = 0; k <= keys; k++)
         {

@@ -9,9 +9,6 @@ namespace Kelvane.Content.Maps.Building;
 /// <summary>A hive behind each spawn point, its entrance on the road, with golden motes drifting out of it.</summary>
 internal static class SpawnMarkers
 {
-    /// <summary>How far behind the spawn point the hive stands.</summary>
-    public const float Setback = 1.8f;
-
     public static List<SceneObject> Place(MapLayout layout, Transform parent)
     {
         var skep = HiveShapes.Skep(layout.Palette);
@@ -21,9 +18,18 @@ internal static class SpawnMarkers
         var markers = new List<SceneObject>();
         foreach (var spawn in layout.Spawns)
         {
-            var hive = new SceneObject($"Hive {spawn.Id}");
+            // Spawn points that share a hive share its marker, which faces the middle of their mouths.
+            var mouths = layout.Spawns.Where(s => s.HivePosition == spawn.HivePosition).ToList();
+            if (mouths[0] != spawn)
+            {
+                markers.Add(markers[layout.Spawns.ToList().IndexOf(mouths[0])]);
+                continue;
+            }
+
+            var middle = mouths.Aggregate(Vector3.Zero, (sum, s) => sum + s.Position) / mouths.Count;
+            var hive = new SceneObject($"Hive {string.Join(" ", mouths.Select(s => s.Id))}");
             hive.Transform.SetParent(parent, worldPositionStays: false);
-            hive.Transform.SetPositionAndRotation(spawn.Position - (spawn.Facing * Setback), Rotations.LookRotation(spawn.Facing));
+            hive.Transform.SetPositionAndRotation(spawn.HivePosition, Rotations.LookRotation(Vector3.Normalize(middle - spawn.HivePosition)));
             hive.AddComponent<MeshFilter>().Mesh = spawn.Hive == HiveKind.Skep ? skep : stump;
             hive.AddComponent<MeshRenderer>().SharedMaterial = material;
             Motes(hive, motes);

@@ -55,6 +55,30 @@ public static class BuiltShapes
         return builder.Build("Rose arch", flat: true);
     }
 
+    /// <summary>A standing stone: a rough slab of three blocks, each a little askew, the top one capped with snow where there is snow.</summary>
+    public static Mesh StandingStone(MapPalette palette)
+    {
+        var light = Color.Lerp(palette.Stone, Color.White, 0.12f);
+        return new MeshBuilder()
+            .Add(MeshPrimitives.Cube, new Vector3(0f, 0.6f, 0f), Rotations.Euler(0f, 0f, 2f), new Vector3(0.82f, 1.3f, 0.48f), palette.Stone)
+            .Add(MeshPrimitives.Cube, new Vector3(0.04f, 1.55f, 0f), Rotations.Euler(3f, 8f, -4f), new Vector3(0.68f, 0.8f, 0.42f), light)
+            .Add(MeshPrimitives.Cube, new Vector3(0.02f, 2.02f, 0f), Rotations.Euler(0f, -6f, 9f), new Vector3(0.5f, 0.3f, 0.36f), palette.Snow ?? palette.Stone)
+            .Build("Standing stone", flat: true);
+    }
+
+    /// <summary>Three round hay bales, two side by side and one on top.</summary>
+    public static Mesh HayBales(MapPalette palette)
+    {
+        var hay = Color.Lerp(palette.Sand, Color.FromHex("#E3B54A"), 0.6f);
+        var builder = new MeshBuilder();
+        foreach (var (x, y, turn) in (ReadOnlySpan<(float, float, float)>)[(-0.55f, 0.5f, 0f), (0.55f, 0.5f, 12f), (0f, 1.35f, -8f)])
+        {
+            builder.Add(MeshPrimitives.Cylinder(9), new Vector3(x, y, 0f), Rotations.Euler(90f, turn, 0f), new Vector3(1f, 0.6f, 1f), hay);
+        }
+
+        return builder.Build("Hay bales", flat: true);
+    }
+
     /// <summary>A lantern post, the glass left for a glowing part of its own at <see cref="LanternGlassHeight"/>.</summary>
     public static Mesh LanternPost(MapPalette palette)
     {

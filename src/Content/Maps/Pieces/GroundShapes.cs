@@ -54,40 +54,43 @@ public static class GroundShapes
     public static Mesh Bank(MapPalette palette, IReadOnlyList<Vector3> line, float width, int seed)
     {
         var random = new RandomSource(seed);
-        var earth = Color.Lerp(palette.Stone, palette.Bark, 0.35f);
+        var earth = palette.Snow is { } snow ? Color.Lerp(snow, palette.Stone, 0.3f) : Color.Lerp(palette.Stone, palette.Bark, 0.35f);
         var top = palette.Snow ?? Color.Lerp(palette.Grass, earth, 0.3f);
-        var builder = new MeshBuilder();
+        var stones = new MeshBuilder();
         var points = Resample(line, 1.1f);
-        ReadOnlySpan<(float Across, float Up)> profile = [(-0.5f, 0f), (-0.32f, 0.55f), (0f, 0.75f), (0.32f, 0.55f), (0.5f, 0f)];
+        ReadOnlySpan<(float Across, float Up)> profile = [(-0.5f, 0f), (-0.36f, 0.4f), (-0.14f, 0.85f), (0.12f, 0.8f), (0.35f, 0.42f), (0.5f, 0f)];
         var rows = new Vector3[points.Count][];
         for (var i = 0; i < points.Count; i++)
         {
             var side = Side(points, i);
-            var height = width * (0.5f + (random.Value * 0.2f));
+            var height = width * (0.45f + (random.Value * 0.2f));
             rows[i] = new Vector3[profile.Length];
             for (var k = 0; k < profile.Length; k++)
             {
-                rows[i][k] = points[i] + (side * profile[k].Across * width) + new Vector3(0f, profile[k].Up * height, 0f);
+                // Lumpy: each point of the crest a little higher or lower than the last.
+                var lift = profile[k].Up * height * (0.85f + (random.Value * 0.3f));
+                rows[i][k] = points[i] + (side * profile[k].Across * width) + new Vector3(0f, lift, 0f);
             }
         }
 
-        var data = new MeshBuilder();
+        var faces = new MeshBuilder();
         for (var i = 0; i + 1 < rows.Length; i++)
         {
             for (var k = 0; k + 1 < profile.Length; k++)
             {
-                var color = k is 1 or 2 ? top : earth;
-                Quad(data, rows[i][k], rows[i][k + 1], rows[i + 1][k + 1], rows[i + 1][k], (color * (0.94f + (random.Value * 0.1f))).WithAlpha(1f));
+                var color = k is 0 or 4 ? earth : top;
+                Quad(faces, rows[i][k], rows[i][k + 1], rows[i + 1][k + 1], rows[i + 1][k], (color * (0.94f + (random.Value * 0.1f))).WithAlpha(1f));
             }
 
-            if (i % 2 == 0)
+            if (random.Value < 0.6f)
             {
-                var at = Vector3.Lerp(rows[i][0], rows[i][1], 0.6f);
-                builder.Add(MeshPrimitives.Sphere(5, 3), at, new Vector3(0.45f, 0.35f, 0.4f) * (0.8f + random.Value), palette.Stone);
+                var foot = random.Value < 0.5f ? 0 : profile.Length - 1;
+                var at = Vector3.Lerp(rows[i][foot], rows[i + 1][foot], random.Value);
+                stones.Add(MeshPrimitives.Sphere(5, 3), at, new Vector3(0.45f, 0.35f, 0.4f) * (0.7f + random.Value), palette.Stone);
             }
         }
 
-        return data.Add(builder.Build("Stones"), Matrix4x4.Identity, Color.White).Build("Bank", flat: true);
+        return faces.Add(stones.Build("Stones"), Matrix4x4.Identity, Color.White).Build("Bank", flat: true);
     }
 
     /// <summary>Points along a polyline no further apart than <paramref name="step"/>.</summary>
