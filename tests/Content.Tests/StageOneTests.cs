@@ -54,6 +54,16 @@ public sealed class StageOneTests
         Assert.True(westSeen && eastSeen, "bees walk both roads");
         Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Defeated"], announced);
         Assert.True(host.RunUntil(() => Service.Get<PopupService>().IsPopupActived<BattleResultPopup>(), 5 * 60), "the result popup opens");
+
+        // Going on leads back through the start-up scene into a fresh battle of the stage.
+        host.World.FindObjectOfType<BattleResultPopup>()!.closeButton!.Press();
+        host.Step(4);
+        var again = (BattleScene)KelScene.Current!;
+        Assert.NotSame(scene, again);
+        Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
+        Assert.IsType<BattleAnnounceState>(again.Controller.CurrentState);
+        Assert.True(host.RunUntil(() => again.Combat is { Enemies.Count: > 0 }, 15 * 60), "the new battle's first bees come out");
+        Assert.False(Service.Get<PopupService>().IsPopupActived<BattleResultPopup>());
         Assert.Empty(host.Log.Errors);
     }
 
