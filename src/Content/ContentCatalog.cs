@@ -1,3 +1,4 @@
+using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
@@ -24,9 +25,11 @@ public static class ContentCatalog
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
+        world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
         MapGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
+        BeeBurstTemplates.Register(world);
         EnemyTemplates.Register(world);
     }
 }
