@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelvane.Common.Collision;
 using Kelvane.Common.Combat.Core;
 using Kelvane.Common.Combat.Units;
+using Kelvane.Content.Models.Bees;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Navigation;
 using Kelvane.Engine.Physics;
@@ -22,15 +23,15 @@ public static class EnemyTemplates
 
     public static void Register(World world)
     {
-        world.Templates.Register(Worker, () => Build(new EnemyKind("Worker", "TowerDefense/Enemies/Worker", BodyRadius: 0.45f, AgentRadius: 0.4f, Aggro: true), BeeModels.Worker));
-        world.Templates.Register(Dart, () => Build(new EnemyKind("Dart", "TowerDefense/Enemies/Dart", BodyRadius: 0.35f, AgentRadius: 0.3f, Aggro: false), BeeModels.Dart));
+        world.Templates.Register(Worker, () => Build(new EnemyKind("Worker", "TowerDefense/Enemies/Worker", BeeKind.Worker, BodyRadius: 0.45f, AgentRadius: 0.4f, Aggro: true)));
+        world.Templates.Register(Dart, () => Build(new EnemyKind("Dart", "TowerDefense/Enemies/Dart", BeeKind.Dart, BodyRadius: 0.35f, AgentRadius: 0.3f, Aggro: false)));
     }
 
     /// <summary>
     /// One enemy: the facade, its body and health, an agent on the ground, a kinematic body collider that the core's
     /// trigger meets, the attack hitter, and for fighters an aggro range that looks for the player's units only.
     /// </summary>
-    private static SceneObject Build(EnemyKind kind, Func<Transform, BeeModel> model)
+    private static SceneObject Build(EnemyKind kind)
     {
         var type = Resources.Load<EnemyType>(kind.TypePath);
         var root = new SceneObject(kind.Name) { Layer = CombatLayers.Enemy };
@@ -72,7 +73,7 @@ public static class EnemyTemplates
             selector.pursueRange = new ConfigFloat { mode = ConfigMode.ConfigContextVar, path = "pursueRange" };
         }
 
-        var bee = model(root.Transform);
+        var bee = BeeBuilder.Build(root, kind.Look);
         var body = root.AddComponent<EnemyBody>();
         body.health = health;
         body.navigation = agent;
@@ -81,10 +82,11 @@ public static class EnemyTemplates
         body.targetSelector = selector;
         body.statsBlackobard = root.AddComponent<ContextBlackboard>();
         body.animator = bee.Animator;
-        body.visual = bee.Root;
+        body.visual = bee.Model;
         body.fxSpot = bee.FxSpot;
         body.spawnSpot = bee.FxSpot;
         root.AddComponent<Enemy>().type = type;
+        root.AddComponent<BeeReactions>();
         return root;
     }
 
@@ -102,5 +104,5 @@ public static class EnemyTemplates
         return child;
     }
 
-    private sealed record EnemyKind(string Name, string TypePath, float BodyRadius, float AgentRadius, bool Aggro);
+    private sealed record EnemyKind(string Name, string TypePath, BeeKind Look, float BodyRadius, float AgentRadius, bool Aggro);
 }
