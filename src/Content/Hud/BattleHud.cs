@@ -12,7 +12,7 @@ using static Kelvane.Content.Scenes.InterfaceWidgets;
 namespace Kelvane.Content.Hud;
 
 /// <summary>
-/// The battle's interface over the field: the wave's progress at the top, the core's health at the top left, and the
+/// The battle's interface over the field: the core's health at the top left, the wave's progress at the top right, and the
 /// announcements across the upper middle. The bars fade in when the battle starts.
 /// </summary>
 public static class BattleHud
@@ -49,24 +49,25 @@ public static class BattleHud
     /// <summary>The running wave, "2/5", and its bees beaten of their total above a bar of those left.</summary>
     private static void WaveBar(RectTransform parent)
     {
-        var pill = Rect("Wave", parent, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(400, 70));
+        // At the top right, so that even a phone held upright has room for both bars side by side.
+        var pill = Rect("Wave", parent, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-18, -18), new Vector2(380, 70));
         Panel(pill, PanelColor, radius: 24);
         var caption = Label(pill, "WAVE", 14, Font.Bold, MutedColor, TextAnchor.UpperLeft);
         caption.RectTransform.OffsetMin = new Vector2(24, 0);
         caption.RectTransform.OffsetMax = new Vector2(-24, -12);
         var wave = Label(pill, "", 26, Font.Bold, TextColor, TextAnchor.LowerLeft);
         wave.RectTransform.OffsetMin = new Vector2(24, 10);
-        wave.RectTransform.OffsetMax = new Vector2(-240, 0);
+        wave.RectTransform.OffsetMax = new Vector2(-220, 0);
 
         // The count and its bar belong to a running wave; between waves only the caption stays.
         var counts = Rect("Counts", pill, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         var shown = counts.SceneObject.AddComponent<CanvasGroup>();
         shown.Alpha = 0f;
-        Icon(counts, "star", new Vector2(1, 1), new Vector2(-206, -24), 18, BeeColor);
+        Icon(counts, "star", new Vector2(1, 1), new Vector2(-196, -24), 18, BeeColor);
         var progress = Label(counts, "", 19, Font.SemiBold, TextColor, TextAnchor.UpperRight);
         progress.RectTransform.OffsetMin = new Vector2(150, 0);
         progress.RectTransform.OffsetMax = new Vector2(-24, -13);
-        var fill = Track(counts, new Vector2(1, 0), new Vector2(-24, 16), new Vector2(180, 12), BeeColor);
+        var fill = Track(counts, new Vector2(1, 0), new Vector2(-24, 16), new Vector2(170, 12), BeeColor);
 
         var bar = pill.SceneObject.AddComponent<CombatBar>();
         bar.combatLabel = wave;
@@ -79,7 +80,7 @@ public static class BattleHud
     /// <summary>The core's health: a gem badge, a bar and "40/50"; the bar punches when the core is hit.</summary>
     private static void CoreBar(RectTransform parent)
     {
-        var pill = Rect("Core Health", parent, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(18, -18), new Vector2(300, 70));
+        var pill = Rect("Core Health", parent, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(18, -18), new Vector2(280, 70));
         Panel(pill, PanelColor, radius: 24);
         var badge = Rect("Badge", pill, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f), new Vector2(38, 0), new Vector2(48, 48)).SceneObject.AddComponent<Image>();
         badge.Sprite = UISprites.Get("ui/circle");
@@ -92,7 +93,7 @@ public static class BattleHud
         var value = Label(pill, "", 19, Font.SemiBold, TextColor, TextAnchor.UpperRight);
         value.RectTransform.OffsetMin = new Vector2(76, 0);
         value.RectTransform.OffsetMax = new Vector2(-22, -11);
-        var fill = Track(pill, new Vector2(0, 0), new Vector2(76, 16), new Vector2(202, 12), CoreColor, pivotX: 0f);
+        var fill = Track(pill, new Vector2(0, 0), new Vector2(76, 16), new Vector2(182, 12), CoreColor, pivotX: 0f);
 
         var healthBar = pill.SceneObject.AddComponent<HealthBar>();
         healthBar.setupMode = HealthBar.SetupMode.Script;
