@@ -84,7 +84,7 @@ public static class EnemyTemplates
         body.animator = bee.Animator;
         body.visual = bee.Model;
         body.fxSpot = bee.FxSpot;
-        body.spawnSpot = bee.FxSpot;
+        body.spawnSpot = bee.SpawnSpot;
         root.AddComponent<Enemy>().type = type;
         root.AddComponent<BeeReactions>();
         return root;
