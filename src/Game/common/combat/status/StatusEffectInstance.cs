@@ -1,0 +1,70 @@
+using Kelvane.Engine.Mathematics;
+using Kelvane.Engine.UI.Sprites;
+using Kelvane.Kelkit.Utils;
+
+namespace Kelvane.Common.Combat.Status;
+
+/// <summary>One application of a status effect: added to a holder, updated every frame, and removed once.</summary>
+public abstract class StatusEffectInstance(StatusEffectAsset asset)
+{
+    // Infinite until the instance is added, so that an instance never added has always run its course.
+    private readonly Stopwatch timer = Stopwatch.CreateWithInfiniteElapsed();
+
+    public StatusEffectAsset Asset => asset;
+
+    /// <summary>The holder the instance is in, or none.</summary>
+    public StatusEffectHolder? Holder { get; private set; }
+
+    /// <summary>How far through its life the instance is, 0 to 1.</summary>
+    public abstract float ElapsedAlpha { get; }
+
+    public virtual StatusEffectStackMode StackMode => asset.StackMode;
+
+    public abstract StatusDisplayType DisplayType { get; }
+
+    public virtual Color DisplayColor => asset.color;
+
+    public virtual Sprite? Sprite => asset.Icon;
+
+    /// <summary>Seconds since the instance was added or last refreshed.</summary>
+    public float TimeEffective => timer.Elapsed;
+
+    public bool Stacks => StackMode == StatusEffectStackMode.Stack;
+
+    /// <summary>A later application of the same effect arrived; <paramref name="other"/> is discarded afterwards.</summary>
+    public virtual void RefreshWith(StatusEffectInstance other)
+    {
+    }
+
+    /// <summary>Takes effect on <paramref name="holder"/>; false when it cannot, and nothing changed.</summary>
+    public bool TryAdd(StatusEffectHolder holder)
+    {
+        if (!_TryAdd(holder))
+        {
+            return false;
+        }
+
+        Holder = holder;
+        timer.Restart();
+        return true;
+    }
+
+    public void OnRemoved()
+    {
+        Holder = null;
+        _OnRemoved();
+    }
+
+    public void ResetTimer() => timer.Restart();
+
+    public abstract void OnUpdate();
+
+    /// <summary>Removes the instance from its holder, if it is in one.</summary>
+    protected void RemoveSelf() => Holder?.Remove(this);
+
+#pragma warning disable IDE1006 // The leading underscore marks the hooks behind the public steps of the same name.
+    protected abstract bool _TryAdd(StatusEffectHolder holder);
+
+    protected abstract void _OnRemoved();
+#pragma warning restore IDE1006
+}
