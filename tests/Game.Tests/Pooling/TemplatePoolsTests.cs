@@ -19,6 +19,13 @@ public sealed class TemplatePoolsTests : IDisposable
             return root;
         });
         game.World.Templates.Register("Test/Plain", () => new SceneObject("Plain"));
+        game.World.Templates.Register("Test/Flash", () =>
+        {
+            var root = new SceneObject("Flash");
+            root.AddComponent<PooledObject>();
+            root.AddComponent<ReleaseAfter>().lifetime = 0.5f;
+            return root;
+        });
     }
 
     public void Dispose() => game.Dispose();
@@ -62,6 +69,27 @@ public sealed class TemplatePoolsTests : IDisposable
         game.Step();
 
         Assert.True(plain == null);
+    }
+
+    [Fact]
+    public void AShortLivedObjectGoesBackAfterItsLifetimeEachTimeItIsUsed()
+    {
+        var flash = new TemplateRef("Test/Flash");
+        var first = TemplatePools.Current.Spawn(flash, Vector3.Zero, Quaternion.Identity);
+        game.Host.RunFor(0.45);
+        Assert.True(first.ActiveInHierarchy);
+        game.Host.RunFor(0.1);
+        Assert.False(first.ActiveInHierarchy);
+
+        SceneObject again;
+        do
+        {
+            again = TemplatePools.Current.Spawn(flash, Vector3.Zero, Quaternion.Identity);
+        }
+        while (again != first);
+
+        game.Host.RunFor(0.45);
+        Assert.True(first.ActiveInHierarchy);
     }
 
     [Fact]
