@@ -54,6 +54,24 @@ public sealed class StatusEffectHolder : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Refreshes the running instance of <paramref name="asset"/> as a new application would, without building one:
+    /// false when the asset stacks or none of its instances is here, and the caller adds a new instance instead.
+    /// </summary>
+    public bool TryRefresh(StatusEffectAsset asset)
+    {
+        if (!assetSlots.TryGetValue(asset, out var slot) || slot.Count == 0 || slot[0].StackMode != StatusEffectStackMode.Refresh)
+        {
+            return false;
+        }
+
+        var running = slot[0];
+        CombatLog.Detail("Added Status Effect {0} to {1}", running.GetType().Name, SceneObject.Name, SceneObject);
+        running.RefreshWith(running);
+        StatusRefreshed?.Invoke(running);
+        return true;
+    }
+
     /// <summary>Takes an instance out; it may be called while the holder updates its effects. False when it is not here.</summary>
     public bool Remove(StatusEffectInstance effect)
     {

@@ -31,7 +31,10 @@ public abstract class StatusEffectInstance(StatusEffectAsset asset)
 
     public bool Stacks => StackMode == StatusEffectStackMode.Stack;
 
-    /// <summary>A later application of the same effect arrived; <paramref name="other"/> is discarded afterwards.</summary>
+    /// <summary>
+    /// A later application of the same effect arrived; <paramref name="other"/> is discarded afterwards. It is this
+    /// instance itself when the holder refreshes without a new application (<see cref="StatusEffectHolder.TryRefresh"/>).
+    /// </summary>
     public virtual void RefreshWith(StatusEffectInstance other)
     {
     }
