@@ -14,14 +14,14 @@ public abstract class TurretBase : Behaviour, IUnitHitSource
 {
     public BindableEvent ShotStartedEvent = new();
 
-    protected ShotAimer? shotAimer;
-    protected ContextBlackboard? blackboard;
     protected readonly List<IHitEffect> preAddedEffects = [];
     protected bool initialized;
     protected bool isShooting;
 
     // Infinite until the first frame: a fresh turret is ready at once.
     private readonly Stopwatch timer = Stopwatch.CreateWithInfiniteElapsed();
+    private ShotAimer? shotAimer;
+    private ContextBlackboard? blackboard;
 
     /// <summary>Provenance; normally none, the turret being the root of its hits.</summary>
     public IHitSource? Parent { get; set; }
@@ -29,7 +29,8 @@ public abstract class TurretBase : Behaviour, IUnitHitSource
     /// <summary>The target of the attack in progress (instant-hit turrets).</summary>
     public IHittable? LockedTarget { get; protected set; }
 
-    public ShotAimer ShotAimer => shotAimer ?? throw new InvalidOperationException($"The turret '{Name}' has no ShotAimer among its children.");
+    public ShotAimer ShotAimer => shotAimer ??= GetComponentInChildren<ShotAimer>(includeInactive: true)
+        ?? throw new InvalidOperationException($"The turret '{Name}' has no ShotAimer among its children.");
 
     public bool IsShooting => isShooting;
 
@@ -49,7 +50,8 @@ public abstract class TurretBase : Behaviour, IUnitHitSource
     /// <summary>More than the fire interval has passed since the last shot started (or one was cancelled).</summary>
     public bool isReadyToShoot => timer.Elapsed > fireInterval;
 
-    private ContextBlackboard Stats => blackboard ?? throw new InvalidOperationException($"The turret '{Name}' has no ContextBlackboard on its object.");
+    private ContextBlackboard Stats => blackboard ??= GetComponent<ContextBlackboard>()
+        ?? throw new InvalidOperationException($"The turret '{Name}' has no ContextBlackboard on its object.");
 
     /// <summary>Gives every later hit the effect; before the turret's first frame it waits for <see cref="Init"/>.</summary>
     public void AddEffect(IHitEffect effect)
@@ -96,12 +98,6 @@ public abstract class TurretBase : Behaviour, IUnitHitSource
     {
         isShooting = false;
         timer.Start(float.PositiveInfinity);
-    }
-
-    protected override void Awake()
-    {
-        blackboard = GetComponent<ContextBlackboard>();
-        shotAimer = GetComponentInChildren<ShotAimer>(includeInactive: true);
     }
 
     protected override void Start()
