@@ -44,6 +44,30 @@ public sealed class HittableTests : IDisposable
     }
 
     [Fact]
+    public void OutOfCombatListenersMayUnsubscribeWhileTheEventIsRaised()
+    {
+        var listeners = new OutOfCombatListeners();
+        var calls = new List<string>();
+        Action<IHittable>? second = null;
+        Action<IHittable> first = null!;
+        first = _ =>
+        {
+            calls.Add("first");
+            listeners.Remove(first);
+            listeners.Remove(second);
+        };
+        second = _ => calls.Add("second");
+        listeners.Add(first);
+        listeners.Add(second);
+        IHittable ground = HitUtils.Ground(default);
+
+        listeners.Raise(ground);
+        listeners.Raise(ground);
+
+        Assert.Equal(["first", "second"], calls);
+    }
+
+    [Fact]
     public void TheTeamComesFromTheAuthoredCodeAndTheFxSpotFromItsOverride()
     {
         var obj = new SceneObject("Rock");

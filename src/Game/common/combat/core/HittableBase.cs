@@ -11,11 +11,16 @@ public abstract class HittableBase : Behaviour, IHittable
     /// <summary>Where hit visuals go instead of the object's own position, when set.</summary>
     public Transform? overrideFxSpot;
 
+    private readonly OutOfCombatListeners outOfCombatListeners = new();
     private bool outOfCombat;
 
     public event Hithandler? HitBy;
 
-    public event Action<IHittable>? OutOfCombat;
+    public event Action<IHittable>? OutOfCombat
+    {
+        add => outOfCombatListeners.Add(value);
+        remove => outOfCombatListeners.Remove(value);
+    }
 
     public Team team { get; set; } = BasicTeams.Player;
 
@@ -49,7 +54,7 @@ public abstract class HittableBase : Behaviour, IHittable
         }
 
         outOfCombat = true;
-        OutOfCombat?.Invoke(this);
+        outOfCombatListeners.Raise(this);
     }
 
     protected sealed override void Awake()
