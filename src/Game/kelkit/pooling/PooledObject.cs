@@ -15,6 +15,9 @@ public sealed class PooledObject : Behaviour, IPoolable<PooledObject>
     /// <summary>Handed out and not yet given back.</summary>
     public bool IsSpawned { get; private set; }
 
+    /// <summary>The rotation the template gave the object, which a spawn without a rotation of its own keeps.</summary>
+    public System.Numerics.Quaternion TemplateRotation { get; private set; } = System.Numerics.Quaternion.Identity;
+
     /// <summary>Gives the object back to its pool, or destroys it when no pool built it (or it is already back).</summary>
     public static void Release(SceneObject obj)
     {
@@ -34,6 +37,7 @@ public sealed class PooledObject : Behaviour, IPoolable<PooledObject>
     void IPoolable<PooledObject>.OnBuilt(ObjectPool<PooledObject> owner)
     {
         pool = owner;
+        TemplateRotation = Transform.LocalRotation;
         SceneObject.GetComponentsInChildren(resets, includeInactive: true);
     }
 

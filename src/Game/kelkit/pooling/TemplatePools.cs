@@ -17,7 +17,7 @@ public sealed class TemplatePools : Behaviour
     private readonly Dictionary<string, ObjectPool<PooledObject>?> pools = new(StringComparer.Ordinal);
     private readonly Action<PooledObject> placeNext;
     private Vector3 nextPosition;
-    private Quaternion nextRotation;
+    private Quaternion? nextRotation;
 
     public TemplatePools() => placeNext = Place;
 
@@ -41,8 +41,13 @@ public sealed class TemplatePools : Behaviour
         }
     }
 
+    /// <summary>An object of <paramref name="template"/> at <paramref name="position"/>, turned as its template is.</summary>
+    public SceneObject Spawn(TemplateRef template, Vector3 position) => Spawn(template, position, null);
+
     /// <summary>An object of <paramref name="template"/> at a pose, active, at the scene's root: from its pool when it has one.</summary>
-    public SceneObject Spawn(TemplateRef template, Vector3 position, Quaternion rotation)
+    public SceneObject Spawn(TemplateRef template, Vector3 position, Quaternion rotation) => Spawn(template, position, (Quaternion?)rotation);
+
+    private SceneObject Spawn(TemplateRef template, Vector3 position, Quaternion? rotation)
     {
         var name = template.Name ?? throw new ArgumentException("No template to spawn.", nameof(template));
         if (!pools.TryGetValue(name, out var pool))
@@ -54,7 +59,7 @@ public sealed class TemplatePools : Behaviour
         if (pool is null)
         {
             var made = template.Instantiate();
-            made.Transform.SetPositionAndRotation(position, rotation);
+            made.Transform.SetPositionAndRotation(position, rotation ?? made.Transform.Rotation);
             return made;
         }
 
@@ -68,7 +73,7 @@ public sealed class TemplatePools : Behaviour
     {
         var transform = pooled.Transform;
         transform.SetParent(null, worldPositionStays: false);
-        transform.SetPositionAndRotation(nextPosition, nextRotation);
+        transform.SetPositionAndRotation(nextPosition, nextRotation ?? pooled.TemplateRotation);
     }
 
     private ObjectPool<PooledObject>? BuildPool(TemplateRef template)
