@@ -38,6 +38,7 @@ internal static class UnitFixture
         root.SetActive(false);
         root.Transform.Position = position;
         root.AddComponent<Rigidbody>().IsKinematic = true;
+        root.AddComponent<SphereCollider>().Radius = 0.4f;
         var blackboard = root.AddComponent<ContextBlackboard>();
         blackboard.AddOrSet(UnitBlackboardVars.Level, level);
         blackboard.AddOrSet(UnitBlackboardVars.FireRate, fireRate);
