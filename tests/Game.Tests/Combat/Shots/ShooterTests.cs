@@ -109,6 +109,30 @@ public sealed class ShooterTests : IDisposable
     }
 
     [Fact]
+    public void AReusedProjectileDoesNotStrikeWhatItTouchedInItsLastLife()
+    {
+        var old = TestEnemy.At("Old", new Vector3(1f, 0f, 0f));
+        var struck = 0;
+        old.HitBy += _ => struck++;
+        var first = Hitter.SpawnBullet(new TemplateRef(Bullet), Vector3.Zero, Vector3.UnitX, 10f, 5f);
+        first.singleTarget = true;
+        game.Host.RunFor(0.8);
+        Assert.Equal(1, struck);
+
+        Hitter again;
+        do
+        {
+            again = Hitter.SpawnBullet(new TemplateRef(Bullet), new Vector3(0f, 0f, 20f), Vector3.UnitZ, 10f, 1f);
+        }
+        while (again != first);
+
+        game.Host.RunFor(0.3);
+
+        Assert.Equal(1, struck);
+        Assert.Empty(again.CurrentObjects.ToList());
+    }
+
+    [Fact]
     public void AShotWaitsForItsAnimationsKeyframe()
     {
         var turret = Animated(ShotTurret(Vector3.Zero, 5f, 0.2f, WithAnimation(Straight())), withEvent: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kelvane.Common.Combat.Core;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Mathematics;
@@ -22,6 +23,9 @@ public sealed class ArcToPostionAndHit : Behaviour, IPooledReset
     public float relativeHeight = 0.5f;
 
     private readonly ArcPath path = new();
+
+    // PERF: one boxed ground spot per projectile, moved to each landing, so that a landing boxes nothing.
+    private readonly IHittable ground = HitUtils.Ground(Vector3.Zero);
     private Hitter? hitter;
     private double startTime;
     private bool flying;
@@ -74,7 +78,8 @@ public sealed class ArcToPostionAndHit : Behaviour, IPooledReset
     private void Land()
     {
         var bomb = hitter ??= GetComponent<Hitter>() ?? throw new InvalidOperationException($"The lobbed projectile '{Name}' has no Hitter on its object.");
-        bomb.TryHit(HitUtils.Ground(TargetPosition));
+        Unsafe.Unbox<HitUtils.GroundHittable>(ground).position = TargetPosition;
+        bomb.TryHit(ground);
 
         // A bomb whose hitter may not strike the ground, or that hits more than once, still ends where it lands.
         bomb.Finish();

@@ -19,9 +19,10 @@ public sealed class HitSphereOnDemand : Behaviour
     public void Hit()
     {
         var strike = hitter ??= GetComponentInParent<Hitter>() ?? throw new InvalidOperationException($"HitSphereOnDemand on '{Name}' has no Hitter on its object or above it.");
-        foreach (var hittable in HittablesInSphere())
+        var inside = HittablesInSphere();
+        for (var i = 0; i < inside.Count; i++)
         {
-            strike.TryHit(hittable);
+            strike.TryHit(inside[i]);
         }
     }
 

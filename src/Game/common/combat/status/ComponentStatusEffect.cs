@@ -22,4 +22,6 @@ public abstract class ComponentStatusEffect<T>(StatusEffectAsset asset) : Status
     }
 
     protected abstract bool TryAdd(StatusEffectHolder holder, T target);
+
+    protected override void OnRenewed() => target = null;
 }

@@ -20,7 +20,7 @@ public sealed class DamageOverTimeStatusEffect : StatusEffectAsset
 
     public int FirstHitRoundingBonus => totalDamage - (TickDamage * TickCount);
 
-    public override StatusEffectInstance BuildInstance() => new DamageOverTimeStatusEffectInstance(this);
+    protected override StatusEffectInstance CreateInstance() => new DamageOverTimeStatusEffectInstance(this);
 
     /// <summary>How many ticks have fallen due <paramref name="seconds"/> after the start: one at once, then one per interval.</summary>
     internal int TicksDueAt(float seconds)

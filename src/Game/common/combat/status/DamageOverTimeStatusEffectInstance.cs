@@ -78,6 +78,12 @@ public sealed class DamageOverTimeStatusEffectInstance(DamageOverTimeStatusEffec
     {
     }
 
+    protected override void OnRenewed()
+    {
+        base.OnRenewed();
+        Parent = null;
+    }
+
     /// <summary>The first live source up the chain that stands on a unit told of kills.</summary>
     private static IHitSource? CreditReceiverIn(IHitSource? source)
     {

@@ -3,5 +3,5 @@ namespace Kelvane.Common.Combat.Status;
 /// <summary>A stat modifier on an enemy's speed factor, which makes the enemy recompute its speed at every change.</summary>
 public sealed class SlowStatusEffect : StatModifierStatusEffect
 {
-    public override StatusEffectInstance BuildInstance() => new SlowStatusEffectInstance(this);
+    protected override StatusEffectInstance CreateInstance() => new SlowStatusEffectInstance(this);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kelvane.Kelkit.Blackboard;
 
 namespace Kelvane.Common.Combat.Status;
@@ -10,6 +11,10 @@ namespace Kelvane.Common.Combat.Status;
 internal sealed class StatModifierStack(ContextBlackboard blackboard, string stat)
 {
     private readonly List<StatModifierStatusInstance> active = [];
+
+    // PERF: the stat is written through one box of the stack's own, changed in place, so that a slow taking effect or
+    // running out boxes no new float each time. Readers of the blackboard unbox a copy.
+    private readonly object box = 0f;
     private bool hadBase;
     private float baseValue;
 
@@ -42,7 +47,7 @@ internal sealed class StatModifierStack(ContextBlackboard blackboard, string sta
             // Back to exactly what was there: the base, or no key at all so that readers take their default again.
             if (hadBase)
             {
-                blackboard.AddOrSet(stat, baseValue);
+                Write(baseValue);
             }
             else
             {
@@ -61,6 +66,12 @@ internal sealed class StatModifierStack(ContextBlackboard blackboard, string sta
             hasValue = true;
         }
 
-        blackboard.AddOrSet(stat, value);
+        Write(value);
+    }
+
+    private void Write(float value)
+    {
+        Unsafe.Unbox<float>(box) = value;
+        blackboard.AddOrSet(stat, box);
     }
 }

@@ -27,5 +27,5 @@ public class StatModifierStatusEffect : StatusEffectAsset
 
     public override StatusEffectStackMode StackMode => allowStacking ? StatusEffectStackMode.Stack : StatusEffectStackMode.Refresh;
 
-    public override StatusEffectInstance BuildInstance() => new StatModifierStatusInstance(this);
+    protected override StatusEffectInstance CreateInstance() => new StatModifierStatusInstance(this);
 }

@@ -40,11 +40,13 @@ public sealed class StatusEffectHolder : Behaviour
         {
             slot[0].RefreshWith(effect);
             StatusRefreshed?.Invoke(effect);
+            effect.Asset.Recycle(effect);
             return true;
         }
 
         if (!effect.TryAdd(this))
         {
+            effect.Asset.Recycle(effect);
             return false;
         }
 
@@ -100,6 +102,12 @@ public sealed class StatusEffectHolder : Behaviour
             Remove(allEffectsCache[i]);
         }
 
+        // Out of the cache, no one here keeps them: they go back to their assets.
+        for (var i = 0; i < allEffectsCache.Count; i++)
+        {
+            allEffectsCache[i].Asset.Recycle(allEffectsCache[i]);
+        }
+
         allEffectsCache.Clear();
         allEffectsDirty = false;
     }
@@ -144,6 +152,10 @@ public sealed class StatusEffectHolder : Behaviour
             if (ReferenceEquals(effect.Holder, this))
             {
                 allEffectsCache[kept++] = effect;
+            }
+            else
+            {
+                effect.Asset.Recycle(effect);
             }
         }
 

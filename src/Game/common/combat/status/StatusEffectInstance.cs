@@ -1,14 +1,15 @@
 using Kelvane.Engine.Mathematics;
+using Kelvane.Engine.Timing;
 using Kelvane.Engine.UI.Sprites;
-using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Common.Combat.Status;
 
 /// <summary>One application of a status effect: added to a holder, updated every frame, and removed once.</summary>
 public abstract class StatusEffectInstance(StatusEffectAsset asset)
 {
-    // Infinite until the instance is added, so that an instance never added has always run its course.
-    private readonly Stopwatch timer = Stopwatch.CreateWithInfiniteElapsed();
+    // Scaled game time of the last add or refresh; before the instance is added its time is infinite, as if it had
+    // always run its course.
+    private double startedAt = double.NegativeInfinity;
 
     public StatusEffectAsset Asset => asset;
 
@@ -27,7 +28,7 @@ public abstract class StatusEffectInstance(StatusEffectAsset asset)
     public virtual Sprite? Sprite => asset.Icon;
 
     /// <summary>Seconds since the instance was added or last refreshed.</summary>
-    public float TimeEffective => timer.Elapsed;
+    public float TimeEffective => (float)(Time.NowAsDouble - startedAt);
 
     public bool Stacks => StackMode == StatusEffectStackMode.Stack;
 
@@ -48,7 +49,7 @@ public abstract class StatusEffectInstance(StatusEffectAsset asset)
         }
 
         Holder = holder;
-        timer.Restart();
+        ResetTimer();
         return true;
     }
 
@@ -58,9 +59,23 @@ public abstract class StatusEffectInstance(StatusEffectAsset asset)
         _OnRemoved();
     }
 
-    public void ResetTimer() => timer.Restart();
+    public void ResetTimer() => startedAt = Time.NowAsDouble;
 
     public abstract void OnUpdate();
+
+    /// <summary>The instance made ready for another application, as if it had just been built.</summary>
+    internal StatusEffectInstance Renewed()
+    {
+        Holder = null;
+        startedAt = double.NegativeInfinity;
+        OnRenewed();
+        return this;
+    }
+
+    /// <summary>Drops what the last application left; its own state is set again when it is added.</summary>
+    protected virtual void OnRenewed()
+    {
+    }
 
     /// <summary>Removes the instance from its holder, if it is in one.</summary>
     protected void RemoveSelf() => Holder?.Remove(this);

@@ -110,11 +110,12 @@ public sealed class InstantHitTurret : TurretBase
     private IHittable? FirstCurrentTarget()
     {
         // The set was worked out earlier this frame: another unit may have killed one since.
-        foreach (var target in ShotAimer.CurrentTargets)
+        var current = ShotAimer.CurrentTargets;
+        for (var i = 0; i < current.Count; i++)
         {
-            if (target.IsValid && target.IsHittable())
+            if (current[i].IsValid && current[i].IsHittable())
             {
-                return target;
+                return current[i];
             }
         }
 

@@ -81,11 +81,12 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
             {
                 validFrame = Time.FrameCount;
                 validTargets.Clear();
-                foreach (var target in CurrentTargets)
+                var current = CurrentTargets;
+                for (var i = 0; i < current.Count; i++)
                 {
-                    if (target.IsValid && target.IsAlive())
+                    if (current[i].IsValid && current[i].IsAlive())
                     {
-                        validTargets.Add(target);
+                        validTargets.Add(current[i]);
                     }
                 }
             }
@@ -172,6 +173,8 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
 
     protected override void OnDisable()
     {
+        base.OnDisable();
+
         // Like an engine routine: deactivating the object stops the shots, disabling the aimer only pauses them.
         if (!SceneObject.ActiveInHierarchy)
         {
@@ -184,8 +187,12 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
         IHittable? best = null;
         var bestScore = float.PositiveInfinity;
         var here = ShotOrigin;
-        foreach (var target in ValidTargets)
+
+        // PERF: indexed: an interface foreach would box an enumerator on every query.
+        var valid = ValidTargets;
+        for (var i = 0; i < valid.Count; i++)
         {
+            var target = valid[i];
             var score = rule switch
             {
                 TargetRule.Closest => GroundPlane.DistanceSquared(here, target.position),
