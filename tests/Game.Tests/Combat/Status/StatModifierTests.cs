@@ -131,6 +131,32 @@ public sealed class StatModifierTests : IDisposable
     }
 
     [Fact]
+    public void AnEffectAppliedAgainAfterItRanOutActsAsOnItsFirstApplication()
+    {
+        var (holder, stats) = Unit();
+        var (other, otherStats) = Unit();
+        var slow = Slow(0.5f, duration: 0.5f);
+        var first = slow.BuildInstance();
+        holder.TryAdd(first);
+        game.Host.RunFor(0.7);
+        Assert.False(stats.ContainsKey("speedModifier"));
+
+        // The instance that ran its course comes back as good as new.
+        var again = slow.BuildInstance();
+        Assert.Same(first, again);
+        Assert.Null(again.Holder);
+        Assert.True(float.IsPositiveInfinity(again.TimeEffective));
+        other.TryAdd(again);
+        game.Host.RunFor(0.3);
+
+        Assert.Equal(0.5f, otherStats.Get<float>("speedModifier"));
+        Assert.Same(other, again.Holder);
+        Assert.False(stats.ContainsKey("speedModifier"));
+        game.Host.RunFor(0.3);
+        Assert.False(otherStats.ContainsKey("speedModifier"));
+    }
+
+    [Fact]
     public void AHolderWithoutABlackboardRefusesWithAWarning()
     {
         var holder = new SceneObject("Bare").AddComponent<StatusEffectHolder>();
