@@ -26,7 +26,6 @@ public sealed class WeaponsBenchmark : IBenchmark
 {
     private const int EnemyCount = 600;
     private const int UnitsPerKind = 30;
-    private const float HalfField = 60f;
 
     public string Name => "combat-weapons";
 
@@ -44,7 +43,7 @@ public sealed class WeaponsBenchmark : IBenchmark
         {
             for (var i = 0; i < UnitsPerKind; i++)
             {
-                var turret = kind(FieldPoint(random));
+                var turret = kind(CrossingField.Point(random));
                 turret.AddEffect(new TurretDamageHitEffectAsset().Build(turret));
                 turret.AddEffect(new CountHits(() => hits++));
             }
@@ -52,7 +51,7 @@ public sealed class WeaponsBenchmark : IBenchmark
 
         for (var i = 0; i < EnemyCount; i++)
         {
-            Enemy(FieldPoint(random), 1.5f + (2.5f * (float)random.NextDouble()));
+            Enemy(CrossingField.Point(random), 1.5f + (2.5f * (float)random.NextDouble()));
         }
 
         // A minute of play first: the pools have grown to the largest volleys they meet.
@@ -73,8 +72,6 @@ public sealed class WeaponsBenchmark : IBenchmark
         report.Add("hits", hits / (double)CountedFrames, "per frame");
     }
 
-    private static Vector3 FieldPoint(Random random) =>
-        new(((float)random.NextDouble() * 2f * HalfField) - HalfField, 0f, ((float)random.NextDouble() * 2f * HalfField) - HalfField);
 
     private static TurretBase Shooter(Vector3 at) => Unit<ShotTurret>(at, 8f, 4f, t => t.shot = Straight("Bench/Bullet", burst: 3, spread: 3));
 
@@ -210,7 +207,7 @@ public sealed class WeaponsBenchmark : IBenchmark
         enemy.AddComponent<SphereCollider>().Radius = 0.4f;
         enemy.AddComponent<ContextBlackboard>();
         enemy.AddComponent<StatusEffectHolder>();
-        enemy.AddComponent<Crossing>().speed = speed;
+        enemy.AddComponent<CrossingField.Walker>().speed = speed;
         var health = enemy.AddComponent<Health>();
         (health.setupMode, health.spawnInvulnerability) = (Health.SetupMode.Manual, 0f);
         enemy.SetActive(true);
@@ -220,25 +217,5 @@ public sealed class WeaponsBenchmark : IBenchmark
     private sealed class CountHits(Action counted) : ObjectHitEffect
     {
         public override void OnHit(IHitSource source, IHittable target) => counted();
-    }
-
-    /// <summary>Walks along x at its speed (halved by slows) and comes back in on the other side of the field.</summary>
-    private sealed class Crossing : Behaviour
-    {
-        public float speed;
-        private ContextBlackboard? stats;
-
-        protected internal override void Update()
-        {
-            stats ??= GetComponent<ContextBlackboard>();
-            var position = Transform.Position;
-            position.X += speed * stats!.GetWithDefault("speedModifier", 1f) * Kelvane.Engine.Timing.Time.DeltaTime;
-            if (position.X > HalfField)
-            {
-                position.X -= 2f * HalfField;
-            }
-
-            Transform.Position = position;
-        }
     }
 }
