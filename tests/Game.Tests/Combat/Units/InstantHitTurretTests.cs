@@ -101,9 +101,10 @@ public sealed class InstantHitTurretTests : IDisposable
         Assert.InRange(line.GetPosition(1).X, 0.1f, 3.9f);
         game.Host.RunFor(0.1);
         Assert.Equal(4f, line.GetPosition(1).X, 3);
-        Assert.InRange(line.StartColor.A, 0.1f, 0.8f);
+        game.Host.RunFor(0.25);
+        Assert.InRange(line.StartColor.A, 0.2f, 0.6f);
 
-        game.Host.RunFor(0.5);
+        game.Host.RunFor(0.3);
         Assert.False(line.Enabled);
         Assert.Empty(game.Log.Errors);
     }

@@ -9,7 +9,7 @@ namespace Kelvane.Common.Combat.Units;
 
 /// <summary>
 /// The beam of an instant-hit turret: shown as an attack starts, it grows towards the target, stays on its last known
-/// position if the target goes, and fades once the strike is made. Driven frame by frame, so a strike allocates nothing.
+/// position if the target goes, and once the strike is made and the beam has reached out, fades. Driven frame by frame, so a strike allocates nothing.
 /// </summary>
 public abstract class TurretLaserBase : Behaviour
 {
@@ -84,7 +84,8 @@ public abstract class TurretLaserBase : Behaviour
             extending = laserLength < 1f;
         }
 
-        if (fading)
+        // The beam reaches its target before it starts to fade.
+        if (fading && !extending)
         {
             fadeElapsed += dt;
             var alpha = fadeOutTime > 0f ? 1f - MathX.Clamp01(fadeElapsed / fadeOutTime) : 0f;
