@@ -27,6 +27,7 @@ public sealed class DataAssetLoadingTests
         { """{ "$type": "TurretAsset", "upgrade": "Good/Flag" }""", ["field 'upgrade'", "FlagAsset, not a TurretAsset"] },
         { """{ "$type": "TurretAsset", "flags": ["Good/Flag", "Good/Missing"] }""", ["field 'flags[1]'", "no data asset 'Good/Missing'"] },
         { """{ "$type": "TurretAsset", "upgrade": { "id": "inline" } }""", ["field 'upgrade'", "resource path"] },
+        { """{ "$type": "TurretAsset", "tint": "blue" }""", ["field 'tint'", "#RRGGBB", "blue"] },
     };
 
     [Fact]
@@ -77,7 +78,7 @@ public sealed class DataAssetLoadingTests
             .Write("Flags/Hot", GoodFlag)
             .Write("Turrets/A", """
                 { "$type": "TurretAsset", "id": "a", "upgrade": "Turrets/B", "flags": ["Flags/Hot"], "extraFlags": ["Flags/Hot", null],
-                  "template": "Templates/Turrets/Shooter" }
+                  "template": "Templates/Turrets/Shooter", "tint": "#3366FF80" }
                 """)
             .Write("Turrets/B", """{ "$type": "TurretAsset", "id": "b", "upgrade": "Turrets/A" }""");
 
@@ -91,6 +92,8 @@ public sealed class DataAssetLoadingTests
         Assert.Equal([hot, null], a.extraFlags);
         Assert.False(b.template.IsSet);
         Assert.Equal("Shooter", a.template.Instantiate().Name);
+        Assert.Equal(Kelvane.Engine.Mathematics.Color.FromHex("#3366FF80"), a.tint);
+        Assert.Equal(Kelvane.Engine.Mathematics.Color.White, b.tint);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ internal sealed class TurretAsset : DataAsset
     public List<FlagAsset> flags = [];
     public FlagAsset?[] extraFlags = [];
     public TemplateRef template;
+    public Kelvane.Engine.Mathematics.Color tint = Kelvane.Engine.Mathematics.Color.White;
 
     public int FlagCount => flags.Count;
 }
