@@ -1,6 +1,9 @@
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Configs;
 using Kelvane.Kelkit.Services.Layering;
+using Kelvane.TowerDefense.Analytics;
+using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.TowerDefense;
 
@@ -22,6 +25,12 @@ public abstract class TowerDefenseSceneBase : KelScene
         var manager = ServiceManager.Instance;
         manager.SpawnService<ConfigService>();
 
-        // The save data, analytics, progress, proc-gen, pooling and tutorial services follow here, in that order.
+        // The save data service comes here, before analytics.
+        manager.SpawnService<AnalyticsService>();
+        manager.SpawnService<ProgressService>();
+
+        // The proc-gen service comes here, before pooling.
+        manager.SpawnService<PoolingService>();
+        manager.SpawnService<TutorialService>();
     }
 }
