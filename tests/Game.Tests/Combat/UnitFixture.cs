@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Common.Collision;
 using Kelvane.Common.Combat.Core;
 using Kelvane.Common.Combat.Shots;
 using Kelvane.Common.Combat.Units;
@@ -34,7 +35,7 @@ internal static class UnitFixture
     public static T Turret<T>(Vector3 position, float range, float fireRate, Action<T>? configure = null, float? speedBonus = null, int level = 0, params (string Key, object Value)[] stats)
         where T : TurretBase, new()
     {
-        var root = new SceneObject(typeof(T).Name);
+        var root = new SceneObject(typeof(T).Name) { Layer = CombatLayers.PlayerUnit };
         root.SetActive(false);
         root.Transform.Position = position;
         root.AddComponent<Rigidbody>().IsKinematic = true;
@@ -53,7 +54,7 @@ internal static class UnitFixture
         }
 
         root.AddComponent<BattleUnit>();
-        var aimerObject = new SceneObject("Aimer");
+        var aimerObject = new SceneObject("Aimer") { Layer = CombatLayers.UnitSensor };
         aimerObject.Transform.SetParent(root.Transform, worldPositionStays: false);
         var area = aimerObject.AddComponent<SphereCollider>();
         (area.IsTrigger, area.Radius) = (true, range);
@@ -86,7 +87,7 @@ internal static class UnitFixture
 
     private static SceneObject Projectile(string name, Action<SceneObject> mover, bool body)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject(name) { Layer = CombatLayers.Projectile };
         root.AddComponent<PooledObject>();
         if (body)
         {
