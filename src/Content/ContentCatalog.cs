@@ -4,6 +4,7 @@ using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Content.Templates.Enemies;
+using Kelvane.Content.Templates.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
 using Kelvane.Kelkit;
@@ -35,5 +36,6 @@ public static class ContentCatalog
         BeeBurstTemplates.Register(world);
         AnalyticsTemplates.Register(world);
         EnemyTemplates.Register(world);
+        TrapTemplates.Register(world);
     }
 }

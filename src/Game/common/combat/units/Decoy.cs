@@ -22,7 +22,8 @@ public sealed class Decoy : HittableBase, IUnitHitSource
 
     public override bool Invulnerable => health is { IsInvulnerable: true };
 
-    public Health Health => health ?? throw new InvalidOperationException($"The decoy '{Name}' has its health only from its first frame on.");
+    public Health Health => health ??= GetComponent<Health>()
+        ?? throw new InvalidOperationException($"The decoy '{Name}' has no Health on its object.");
 
     public void AddEffect(IHitEffect effect) =>
         (baseHitter ?? throw new InvalidOperationException($"The decoy '{Name}' has no base hitter to take an effect.")).AddHitEffect(effect);
@@ -37,9 +38,8 @@ public sealed class Decoy : HittableBase, IUnitHitSource
 
     protected override void Start()
     {
-        health = GetComponent<Health>() ?? throw new InvalidOperationException($"The decoy '{Name}' has no Health on its object.");
         var stats = GetComponent<ContextBlackboard>() ?? throw new InvalidOperationException($"The decoy '{Name}' has no ContextBlackboard on its object.");
-        health.Died += OnDied;
+        Health.Died += OnDied;
         stats.RunWhenInitialized(SetUpHealth);
     }
 
