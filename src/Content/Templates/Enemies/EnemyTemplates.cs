@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelvane.Common.Collision;
 using Kelvane.Common.Combat.Core;
+using Kelvane.Common.Combat.Status;
 using Kelvane.Common.Combat.Units;
 using Kelvane.Content.Models.Bees;
 using Kelvane.Engine.Core;
@@ -81,6 +82,7 @@ public static class EnemyTemplates
         body.collision = collider;
         body.targetSelector = selector;
         body.statsBlackobard = root.AddComponent<ContextBlackboard>();
+        root.AddComponent<StatusEffectHolder>();
         body.animator = bee.Animator;
         body.visual = bee.Model;
         body.fxSpot = bee.FxSpot;
