@@ -68,15 +68,14 @@ internal static class UnitFixture
     public static ShotTurret ShotTurret(Vector3 position, float range, float fireRate, GenericShot shot, float? speedBonus = null) =>
         Turret<ShotTurret>(position, range, fireRate, t => t.shot = shot, speedBonus);
 
-    /// <summary>
-    /// An instant-hit turret whose hitter sits on the root and hits enemies only through its attacks: the root's body
-    /// hears its aimer's area, so the hitter ignores what enters it.
-    /// </summary>
+    /// <summary>An instant-hit turret whose hitter sits on the root and hits enemies.</summary>
     public static InstantHitTurret Laser(Vector3 position, float range, float fireRate) =>
         Turret<InstantHitTurret>(position, range, fireRate, t =>
         {
-            t.hitter = t.SceneObject.AddComponent<Hitter>();
-            t.hitter.ignoreCollisions = true;
+            // On an object of its own: on the body's object it would also hear the aimer's area and strike on entry.
+            var strike = new SceneObject("Strike");
+            strike.Transform.SetParent(t.Transform, worldPositionStays: false);
+            t.hitter = strike.AddComponent<Hitter>();
         });
 
     public static DirectionShot Straight(float speed = 20f, float range = 10f, int burst = 1, float interval = 0f, int spread = 1, int cone = 0, bool piercing = false) => new()

@@ -31,19 +31,12 @@ public sealed class HitEffectTests : IDisposable
         unit.KilledEnemy += h => kills.Add(h.Name);
         var bee = TestEnemy.At("Bee", Vector3.Zero, max: 30);
 
-        CombatLog.Detailed = true;
-        try
-        {
-            effect.OnHit(turret, bee);
-            effect.OnHit(turret, bee);
-        }
-        finally
-        {
-            CombatLog.Detailed = false;
-        }
+        game.World.Logger.MinimumLevel = LogLevel.Debug;
+        effect.OnHit(turret, bee);
+        effect.OnHit(turret, bee);
 
         Assert.Equal(0, bee.Health.Current);
-        Assert.Equal(2, game.Log.Count(LogLevel.Info, "Dealt 20"));
+        Assert.Equal(2, game.Log.Count(LogLevel.Debug, "Dealt 20"));
         Assert.Equal(["Bee"], kills);
     }
 

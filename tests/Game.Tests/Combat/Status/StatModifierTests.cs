@@ -176,19 +176,12 @@ public sealed class StatModifierTests : IDisposable
         var (holder, _) = Unit();
         var slow = Slow(0.5f, 1f);
         holder.TryAdd(slow.BuildInstance());
-        Assert.DoesNotContain(game.Log.Infos, line => line.StartsWith("Added Status Effect", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Message.StartsWith("Added Status Effect", StringComparison.Ordinal));
 
-        CombatLog.Detailed = true;
-        try
-        {
-            holder.TryAdd(slow.BuildInstance());
-        }
-        finally
-        {
-            CombatLog.Detailed = false;
-        }
+        game.World.Logger.MinimumLevel = LogLevel.Debug;
+        holder.TryAdd(slow.BuildInstance());
 
-        Assert.Equal(1, game.Log.Count(LogLevel.Info, "Added Status Effect SlowStatusEffectInstance to Unit"));
+        Assert.Equal(1, game.Log.Count(LogLevel.Debug, "Added Status Effect SlowStatusEffectInstance to Unit"));
     }
 
     private static (StatusEffectHolder Holder, ContextBlackboard Stats) Unit()

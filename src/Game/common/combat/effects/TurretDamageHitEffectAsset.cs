@@ -1,4 +1,5 @@
 using Kelvane.Common.Combat.Core;
+using Kelvane.Engine.Logging;
 using Kelvane.Kelkit.Blackboard;
 using Kelvane.Kelkit.Services.Configs;
 
@@ -25,7 +26,7 @@ public sealed class TurretDamageHitEffectAsset : DataAssetHitEffect
         protected override void OnHit(IHitSource source, Health target)
         {
             var amount = (int)ReadStat();
-            CombatLog.Detail("Dealt {0}", amount);
+            Log.Debug($"Dealt {amount}");
             damage.Deal(source, target, amount);
         }
     }

@@ -1,4 +1,5 @@
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Logging;
 using Kelvane.Kelkit.Blackboard;
 
 namespace Kelvane.Common.Combat.Status;
@@ -29,7 +30,7 @@ public sealed class StatusEffectHolder : Behaviour
     /// </summary>
     public bool TryAdd(StatusEffectInstance effect)
     {
-        CombatLog.Detail("Added Status Effect {0} to {1}", effect.GetType().Name, SceneObject.Name, SceneObject);
+        Log.Debug($"Added Status Effect {effect.GetType().Name} to {SceneObject.Name}", SceneObject);
         if (!assetSlots.TryGetValue(effect.Asset, out var slot))
         {
             slot = [];
@@ -68,7 +69,7 @@ public sealed class StatusEffectHolder : Behaviour
         }
 
         var running = slot[0];
-        CombatLog.Detail("Added Status Effect {0} to {1}", running.GetType().Name, SceneObject.Name, SceneObject);
+        Log.Debug($"Added Status Effect {running.GetType().Name} to {SceneObject.Name}", SceneObject);
         running.RefreshWith(running);
         StatusRefreshed?.Invoke(running);
         return true;

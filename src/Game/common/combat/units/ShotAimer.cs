@@ -4,6 +4,7 @@ using Kelvane.Common.Collision;
 using Kelvane.Common.Combat.Core;
 using Kelvane.Common.Combat.Shots;
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Logging;
 using Kelvane.Engine.Navigation;
 using Kelvane.Engine.Timing;
 
@@ -157,7 +158,7 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
     public bool CanPull(IHittable target)
     {
         var ahead = target.GetNavigationDistanceToTarget() - distanceToCore;
-        CombatLog.Detail("Hook distance {0}", ahead, this);
+        Log.Debug($"Hook distance {ahead}", this);
         return ahead < 0f && Vector3.Distance(target.position, ShotOrigin) > MinDistanceToPull * 0.5f;
     }
 
