@@ -1,4 +1,5 @@
 using Kelvane.Content.Analytics;
+using Kelvane.Content.Menus;
 using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
@@ -31,6 +32,7 @@ public static class ContentCatalog
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
         MapGalleryScene.Register(world);
+        SceneSelectorSceneBuilder.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
         UnitEffectTemplates.Register(world);
