@@ -19,7 +19,13 @@ public static class TowerDefenseFlags
 
     public const string InputMoveAnalogHeld = "move-analog-held";
 
+    /// <summary>Raised while the menus take no input: between a result and the reward track it earned.</summary>
+    public const string MenuInputBlocked = "menu-input-blocked";
+
+    /// <summary>Raised while the level-unlock popup closes, for its pictures to go.</summary>
+    public const string UnlockLevelHideIcon = "unlock-level-hide-icon";
+
     /// <summary>Every id above.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [BattleSceneHasCombat, BattleSceneIsInBattle, PlayerIsActive, PlayerIsAlive, PlayerLowHealth, InputFireAnalogHeld, InputMoveAnalogHeld];
+        [BattleSceneHasCombat, BattleSceneIsInBattle, PlayerIsActive, PlayerIsAlive, PlayerLowHealth, InputFireAnalogHeld, InputMoveAnalogHeld, MenuInputBlocked, UnlockLevelHideIcon];
 }
