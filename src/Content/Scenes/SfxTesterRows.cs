@@ -43,20 +43,6 @@ internal static class SfxTesterRows
         }
     }
 
-    /// <summary>A vertical scroll view filling the rest of the column; returns the content its rows go in.</summary>
-    public static RectTransform ScrollList(RectTransform column, string name)
-    {
-        var view = Item(name, column);
-        view.SceneObject.GetComponent<LayoutElement>()!.FlexibleHeight = 1;
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = Rect("Content", view, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        return content;
-    }
-
     public static Button Sound(RectTransform parent, SoundEffectAsset sound)
     {
         var clips = sound.Clips;

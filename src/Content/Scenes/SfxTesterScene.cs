@@ -51,9 +51,9 @@ public static class SfxTesterScene
         row.Spacing = 28;
 
         var configs = ConfigurableService<AudioServiceConfigs>.FindConfigs();
-        var readout = MusicColumn(Column(columns, "Music", 1f), Resources.LoadAll<BackgroundMusicAsset>(configs.musicResourcesPath), out var stopSounds);
+        var readout = MusicColumn(Column(columns, "Music", 1f, padding: 22, spacing: 12), Resources.LoadAll<BackgroundMusicAsset>(configs.musicResourcesPath), out var stopSounds);
         var sounds = Resources.LoadAll<SoundEffectAsset>(configs.sfxResourcesPath);
-        SoundColumn(Column(columns, "Sound effects", 1.55f), sounds, readout, tester);
+        SoundColumn(Column(columns, "Sound effects", 1.55f, padding: 22, spacing: 12), sounds, readout, tester);
         stopSounds.OnClick.AddListener(() =>
         {
             foreach (var sound in sounds)
@@ -65,17 +65,6 @@ public static class SfxTesterScene
 
     private static AudioService Audio => Service.Get<AudioService>();
 
-    private static RectTransform Column(RectTransform parent, string name, float share)
-    {
-        var rect = Item(name, parent, preferredWidth: 0, flexibleWidth: share);
-        Panel(rect, PanelColor, radius: 24);
-        var stack = rect.SceneObject.AddComponent<VerticalLayoutGroup>();
-        stack.Padding = new RectOffset(22);
-        stack.Spacing = 12;
-        stack.ChildForceExpandHeight = false;
-        return rect;
-    }
-
     private static void Header(RectTransform column, string title, string subtitle)
     {
         Label(Item("Title", column, preferredHeight: 34), title, 26, Font.Bold, TextColor).RaycastTarget = false;
@@ -86,7 +75,7 @@ public static class SfxTesterScene
     {
         Header(column, "Sound effects", $"{sounds.Length} sounds, as the service loads them; the badge tells the kind");
         SfxTesterRows.Legend(column);
-        var grid = SfxTesterRows.ScrollList(column, "Sound List").SceneObject.AddComponent<GridLayoutGroup>();
+        var grid = ScrollList(column, "Sound List").SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(335, 56);
         grid.Spacing = new Vector2(10, 10);
         grid.Constraint = GridConstraint.FixedColumnCount;
@@ -120,7 +109,7 @@ public static class SfxTesterScene
         stopSounds = Button(buttons, "Stop sounds", "close", CardColor);
         stopSounds.SceneObject.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
 
-        var list = SfxTesterRows.ScrollList(column, "Music List");
+        var list = ScrollList(column, "Music List");
         var stack = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         stack.Spacing = 10;
         stack.ChildForceExpandHeight = false;
