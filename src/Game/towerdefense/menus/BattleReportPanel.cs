@@ -24,8 +24,15 @@ public sealed class BattleReportPanel : Behaviour
     /// <summary>The displays shown, in the order they were made.</summary>
     public IReadOnlyList<BlackboardVarDisplay> Displays => displays;
 
+    /// <summary>Shows <paramref name="blackboard"/> in place of what was shown.</summary>
     public void ShowReport(Blackboard blackboard)
     {
+        foreach (var old in displays)
+        {
+            Destroy(old.SceneObject);
+        }
+
+        displays.Clear();
         var table = labels ?? throw new InvalidOperationException($"BattleReportPanel on '{Name}' has no label table.");
         var nextIsLeft = true;
         foreach (var entry in blackboard.AllEntries)
@@ -42,7 +49,7 @@ public sealed class BattleReportPanel : Behaviour
                 _ => nextIsLeft,
             };
             nextIsLeft = !left;
-            var display = (left ? leftTemplate : rightTemplate).Instantiate<BlackboardVarDisplay>(left ? leftArea : rightArea);
+            var display = (left ? leftTemplate : rightTemplate).Instantiate<BlackboardVarDisplay>((left ? leftArea : rightArea) ?? Transform);
             display.Initialize(entry, table);
             displays.Add(display);
         }
