@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kelvane.Engine.Logging;
+using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
 
@@ -22,7 +23,12 @@ internal static class CommandLine
           --window WxH          open the window at this size, from 200x200 to 8192x8192, such as 720x1280 (default 1280x720)
           --data-dir DIR        keep preferences, saves and logs in DIR
           --dev                 developer mode: developer scenes and diagnostics
+          --save-start MODE     with --dev: begin with the save record as MODE says: load (the default), clear
+                                (a new player's record) or debug (a record with levels beaten); clear and debug
+                                replace the stored record
           --log-level LEVEL     lowest level of log line written: debug, info, warning or error (default: debug with --dev, else info)
+          --analytics-summary   print per-level plays, wins, losses and waves reached from the analytics
+                                events of the data folder, then stop
           --help                show this help
 
         """;
@@ -50,6 +56,8 @@ internal static class CommandLine
                 "--headless" => options with { Headless = Flag(name, inlineValue) },
                 "--autoplay" => options with { Autoplay = Flag(name, inlineValue) },
                 "--dev" => options with { DeveloperMode = Flag(name, inlineValue) },
+                "--save-start" => options with { SaveStart = StartMode(name, Value()) },
+                "--analytics-summary" => options with { AnalyticsSummary = Flag(name, inlineValue) },
                 "--log-level" => options with { LogLevel = Level(name, Value()) },
                 "--help" or "-h" => options with { ShowHelp = Flag(name, inlineValue) },
                 "--frames" => options with { Frames = PositiveInteger(name, Value()) },
@@ -73,6 +81,11 @@ internal static class CommandLine
         if (options.Headless && options.WindowSize is not null)
         {
             throw new CommandLineException("--window sizes the window and cannot be used with --headless.");
+        }
+
+        if (options.SaveStart is not null && !options.DeveloperMode)
+        {
+            throw new CommandLineException("--save-start is for developer runs and needs --dev.");
         }
 
         if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
@@ -115,6 +128,14 @@ internal static class CommandLine
         "warning" => LogLevel.Warning,
         "error" => LogLevel.Error,
         _ => throw new CommandLineException($"{name} expects debug, info, warning or error, not '{value}'."),
+    };
+
+    private static SaveStartMode StartMode(string name, string value) => value.ToLowerInvariant() switch
+    {
+        "load" => SaveStartMode.Load,
+        "clear" => SaveStartMode.Clear,
+        "debug" => SaveStartMode.Debug,
+        _ => throw new CommandLineException($"{name} expects load, clear or debug, not '{value}'."),
     };
 
     private static double FrameTime(string name, string value) =>

@@ -6,6 +6,7 @@ using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Logging;
 using Kelvane.Engine.Raylib;
 using Kelvane.Engine.Storage;
+using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
 
@@ -35,6 +36,11 @@ internal static class GameLauncher
             world.Logger.MinimumLevel = options.LogLevel ?? world.Logger.MinimumLevel;
 
             world.DataFolder = dataDirectory;
+            if (options.DeveloperMode)
+            {
+                DeveloperSaveOptions.Current = new DeveloperSaveOptions(options.SaveStart);
+            }
+
             world.Time.TimeScale = options.Speed;
             if (options.Seed is { } seed)
             {

@@ -1,4 +1,5 @@
 using Kelvane.Engine.Logging;
+using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
 
@@ -32,6 +33,12 @@ internal sealed record LaunchOptions
     public string? DataDirectory { get; init; }
 
     public bool DeveloperMode { get; init; }
+
+    /// <summary>How a developer run begins with the save record; null loads it, as every player's run does.</summary>
+    public SaveStartMode? SaveStart { get; init; }
+
+    /// <summary>Print what the analytics events of the data folder tell, then stop.</summary>
+    public bool AnalyticsSummary { get; init; }
 
     /// <summary>The lowest level of log line written; null leaves the default (debug in developer mode, else info).</summary>
     public LogLevel? LogLevel { get; init; }

@@ -1,3 +1,4 @@
+using Kelvane.Content.Analytics;
 using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
@@ -27,5 +28,6 @@ public static class ContentCatalog
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
         UnitEffectTemplates.Register(world);
+        AnalyticsTemplates.Register(world);
     }
 }

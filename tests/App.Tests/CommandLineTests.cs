@@ -18,6 +18,9 @@ public sealed class CommandLineTests
         { ["--window", "720x1280", "--scene=Showcase"], new LaunchOptions { WindowSize = (720, 1280), Scene = "Showcase" } },
         { ["--window", "8192x200"], new LaunchOptions { WindowSize = (8192, 200) } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
+        { ["--dev", "--save-start", "Clear"], new LaunchOptions { DeveloperMode = true, SaveStart = TowerDefense.Persitence.SaveStartMode.Clear } },
+        { ["--save-start=debug", "--dev"], new LaunchOptions { DeveloperMode = true, SaveStart = TowerDefense.Persitence.SaveStartMode.Debug } },
+        { ["--analytics-summary", "--data-dir", "saves"], new LaunchOptions { AnalyticsSummary = true, DataDirectory = "saves" } },
     };
 
     [Theory]
@@ -52,6 +55,9 @@ public sealed class CommandLineTests
     [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '40000x40000'", "--window", "40000x40000")]
     [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '99999999999x720'", "--window", "99999999999x720")]
     [InlineData("--window sizes the window and cannot be used with --headless", "--headless", "--window", "720x1280")]
+    [InlineData("--save-start is for developer runs and needs --dev", "--save-start", "clear")]
+    [InlineData("--save-start expects load, clear or debug, not 'wipe'", "--dev", "--save-start", "wipe")]
+    [InlineData("--analytics-summary takes no value", "--analytics-summary=yes")]
     public void RejectsABadCommandLineNamingTheFault(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -1,6 +1,8 @@
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Configs;
 using Kelvane.Kelkit.Services.Layering;
+using Kelvane.TowerDefense.Analytics;
+using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.TowerDefense;
 
@@ -21,7 +23,9 @@ public abstract class TowerDefenseSceneBase : KelScene
     {
         var manager = ServiceManager.Instance;
         manager.SpawnService<ConfigService>();
+        manager.SpawnService<SaveDataService>();
+        manager.SpawnService<AnalyticsService>();
 
-        // The save data, analytics, progress, proc-gen, pooling and tutorial services follow here, in that order.
+        // The progress, proc-gen, pooling and tutorial services follow here, in that order.
     }
 }
