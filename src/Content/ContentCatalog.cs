@@ -24,10 +24,12 @@ public static class ContentCatalog
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
+        world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
         MapGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
         UnitEffectTemplates.Register(world);
+        BeeBurstTemplates.Register(world);
         AnalyticsTemplates.Register(world);
     }
 }
