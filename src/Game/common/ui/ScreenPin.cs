@@ -4,7 +4,6 @@ using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Rendering;
 using Kelvane.Engine.Tweening;
 using Kelvane.Engine.UI;
-using Kelvane.Engine.UI.Sprites;
 using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Common.UI;
@@ -64,14 +63,14 @@ public sealed class ScreenPin : Behaviour
         preset = value;
         if (pin is not null)
         {
-            pin.Sprite = string.IsNullOrEmpty(value.pin) ? null : UISprites.Get(value.pin);
+            pin.Sprite = string.IsNullOrEmpty(value.pin) ? null : SpriteLibrary.Get(value.pin);
             pin.Color = value.pinTint;
         }
 
         hasIcon = !string.IsNullOrEmpty(value.icon);
         if (icon is not null)
         {
-            icon.Sprite = hasIcon ? UISprites.Get(value.icon) : null;
+            icon.Sprite = hasIcon ? SpriteLibrary.Get(value.icon) : null;
             icon.Enabled = Visible && hasIcon;
         }
     }
