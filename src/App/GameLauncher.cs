@@ -87,7 +87,7 @@ internal static class GameLauncher
     /// <summary>Logs the start and asks for the first scene; an exit code when it cannot start.</summary>
     private static int? Start(World world, LaunchOptions options, string dataDirectory)
     {
-        var scene = options.Scene ?? StartupScene.Name;
+        var scene = options.Scene ?? StartupSceneBuilder.Name;
         if (!world.Scenes.Contains(scene))
         {
             var known = world.Scenes.Names.Order(StringComparer.Ordinal);

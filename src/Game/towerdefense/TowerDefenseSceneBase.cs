@@ -2,7 +2,9 @@ using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Configs;
 using Kelvane.Kelkit.Services.Layering;
 using Kelvane.TowerDefense.Analytics;
+using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Persitence;
+using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.TowerDefense;
 
@@ -26,6 +28,10 @@ public abstract class TowerDefenseSceneBase : KelScene
         manager.SpawnService<SaveDataService>();
         manager.SpawnService<AnalyticsService>();
 
-        // The progress, proc-gen, pooling and tutorial services follow here, in that order.
+        manager.SpawnService<ProgressService>();
+
+        // The proc-gen service comes here, before pooling.
+        manager.SpawnService<PoolingService>();
+        manager.SpawnService<TutorialService>();
     }
 }

@@ -34,6 +34,7 @@ internal sealed class TestGame : IDisposable
             Resource("Kelkit/ServiceConfigs/Configs", """{ "$type": "ConfigServiceConfigs", "files": [] }""");
             Resource("Kelkit/ServiceConfigs/SaveData", """{ "$type": "SaveDataPreferences" }""");
             Resource("Kelkit/ServiceConfigs/Analytics", """{ "$type": "AnalyticsConfigs" }""");
+            Resource("Kelkit/ServiceConfigs/Progress", """{ "$type": "ProgressData" }""");
         }
     }
 
