@@ -122,19 +122,20 @@ public sealed class UnitBlueprint : ConfigurableDataAsset
     public BattleUnit Spawn(Vector3 targetPos)
     {
         Load();
-        var unit = template.Instantiate<BattleUnit>();
+        var root = template.Instantiate();
         try
         {
+            var unit = root.GetComponent<BattleUnit>()
+                ?? throw new InvalidOperationException($"The template '{template}' of the blueprint '{Id}' has no BattleUnit at its root.");
             Configure(unit, targetPos);
+            Track(tracking.IsEmpty ? "" : tracking.TrackingAdd);
+            return unit;
         }
         catch
         {
-            EngineObject.Destroy(unit.SceneObject);
+            EngineObject.Destroy(root);
             throw;
         }
-
-        Track(tracking.IsEmpty ? "" : tracking.TrackingAdd);
-        return unit;
     }
 
     /// <summary>Counts the removal of a unit of this kind.</summary>
