@@ -22,6 +22,10 @@ public sealed class ScreenPin : Behaviour
     public PinPreset? preset;
     public Image? pin;
     public Image? icon;
+
+    /// <summary>The tip that points at the target, drawn with the pin and in its tint; optional.</summary>
+    public Image? pointer;
+
     public float flashTime = 0.5f;
     public int flashLoops = 3;
 
@@ -67,6 +71,11 @@ public sealed class ScreenPin : Behaviour
             pin.Color = value.pinTint;
         }
 
+        if (pointer is not null)
+        {
+            pointer.Color = value.pinTint;
+        }
+
         hasIcon = !string.IsNullOrEmpty(value.icon);
         if (icon is not null)
         {
@@ -107,6 +116,11 @@ public sealed class ScreenPin : Behaviour
             sequence.Join(pin.DoColor(flashColor, flashTime));
         }
 
+        if (pointer is not null)
+        {
+            sequence.Join(pointer.DoColor(flashColor, flashTime));
+        }
+
         if (icon is not null)
         {
             sequence.Join(icon.DoColor(flashColor, flashTime));
@@ -121,6 +135,11 @@ public sealed class ScreenPin : Behaviour
         if (pin is not null)
         {
             pin.Enabled = visible;
+        }
+
+        if (pointer is not null)
+        {
+            pointer.Enabled = visible;
         }
 
         if (icon is not null)

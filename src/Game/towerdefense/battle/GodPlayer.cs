@@ -40,6 +40,9 @@ public sealed class GodPlayer : SceneComponentBase
     /// <summary>After every placement and removal: prices depend on how many units of a blueprint stand.</summary>
     public event Action? OnAnyCostChanged;
 
+    /// <summary>As a unit is sold, before it goes: the unit and the energy it returned.</summary>
+    public event Action<BattleUnit, int>? Sold;
+
     public Resource Energy => resource ?? throw new InvalidOperationException($"The player '{Name}' has no Resource among its children.");
 
     public TrapPlacementGrid Grid => grid ?? throw new InvalidOperationException($"The player '{Name}' has no placement grid: it is initialised with its scene.");
@@ -151,7 +154,9 @@ public sealed class GodPlayer : SceneComponentBase
             return;
         }
 
-        Energy.Gain(GetSellValueFor(turret));
+        var value = GetSellValueFor(turret);
+        Energy.Gain(value);
+        Sold?.Invoke(unit, value);
         unit.Despawn();
     }
 
