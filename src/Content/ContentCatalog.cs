@@ -31,6 +31,7 @@ public static class ContentCatalog
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
+        world.Scenes.Register(TrapGalleryScene.Name, TrapGalleryScene.Build);
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
         MapGalleryScene.Register(world);
@@ -47,5 +48,6 @@ public static class ContentCatalog
         LoadoutButton.Register(world);
         PinTemplate.Register(world);
         SpriteLibrary.Register("units", () => UnitPortraits.Atlas);
+        TrapTemplates.Register(world);
     }
 }

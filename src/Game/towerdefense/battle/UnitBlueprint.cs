@@ -119,7 +119,10 @@ public sealed class UnitBlueprint : ConfigurableDataAsset
     /// material, target mode, shot and the player's level, and counts the placement. A unit that fails half-built is
     /// destroyed again before the failure goes on.
     /// </summary>
-    public BattleUnit Spawn(Vector3 targetPos)
+    public BattleUnit Spawn(Vector3 targetPos) => Spawn(targetPos, Level);
+
+    /// <summary>Builds a unit of this kind as <see cref="Spawn(Vector3)"/> does, at <paramref name="level"/> rather than the player's.</summary>
+    public BattleUnit Spawn(Vector3 targetPos, int level)
     {
         Load();
         var root = template.Instantiate();
@@ -127,7 +130,7 @@ public sealed class UnitBlueprint : ConfigurableDataAsset
         {
             var unit = root.GetComponent<BattleUnit>()
                 ?? throw new InvalidOperationException($"The template '{template}' of the blueprint '{Id}' has no BattleUnit at its root.");
-            Configure(unit, targetPos);
+            Configure(unit, targetPos, level);
             Track(tracking.IsEmpty ? "" : tracking.TrackingAdd);
             return unit;
         }
@@ -159,7 +162,7 @@ public sealed class UnitBlueprint : ConfigurableDataAsset
         }
     }
 
-    private void Configure(BattleUnit unit, Vector3 targetPos)
+    private void Configure(BattleUnit unit, Vector3 targetPos, int level)
     {
         unit.Blueprint = this;
         if (Context is { } context && unit.GetComponent<ConfigContextInheriter>() is { SetFromCode: true } inheriter)
@@ -193,7 +196,7 @@ public sealed class UnitBlueprint : ConfigurableDataAsset
             turret.shot = shot;
         }
 
-        unit.GetComponent<ContextBlackboard>()?.AddOrSet(UnitBlackboardVars.Level, Level);
+        unit.GetComponent<ContextBlackboard>()?.AddOrSet(UnitBlackboardVars.Level, level);
         unit.Transform.Position = targetPos;
     }
 }
