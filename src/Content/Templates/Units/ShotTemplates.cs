@@ -78,7 +78,7 @@ public static class ShotTemplates
         (hitter.canHit, hitter.ignoreCollisions) = (Team.Relationship.Hittable, true);
         root.AddComponent<Rigidbody>().IsKinematic = true;
         var arc = root.AddComponent<ArcToPostionAndHit>();
-        (arc.directSpeed, arc.minDuration, arc.relativeHeight) = (7f, 0.7f, 0.45f);
+        (arc.directSpeed, arc.minDuration, arc.relativeHeight) = (12f, 0.4f, 0.4f);
         var blast = root.AddComponent<MonoSpawnOnHit>();
         (blast.spawnMode, blast.template) = (MonoSpawnOnHit.SpawnMode.TargetPosition, new TemplateRef(Blast));
         var burst = root.AddComponent<MonoSpawnOnHit>();
@@ -95,7 +95,7 @@ public static class ShotTemplates
         var area = root.AddComponent<SphereCollider>();
         area.IsTrigger = true;
         var hitter = root.AddComponent<Hitter>();
-        (hitter.ignoreCollisions, hitter.cleanupTime) = (true, 0.1f);
+        hitter.cleanupTime = 0.1f;
         root.AddComponent<SplashArea>().area = area;
         root.AddComponent<ReleaseAfter>().lifetime = 0.15f;
         return root;
