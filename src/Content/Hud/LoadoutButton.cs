@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Common.UI;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Tweening;
@@ -33,6 +34,9 @@ public static class LoadoutButton
         var layout = rect.SceneObject.AddComponent<LayoutElement>();
         (layout.PreferredWidth, layout.PreferredHeight) = (Size.X, Size.Y);
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
+
+        // The drawn parts let the pointer through; this takes the press for the whole button.
+        rect.SceneObject.AddComponent<Touchable>();
 
         var primary = Panel(rect, Color.White, radius: 16);
         var overlay = Image(Rect("Backing", rect, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(78, 78)), "ui/circle");
@@ -75,7 +79,7 @@ public static class LoadoutButton
         group.Alpha = affordable ? 1f : 0.62f;
         if (view.turret is { } turret && (affordable ? turret.portrait : turret.portraitDisabled) is { Length: > 0 } sprite)
         {
-            portrait.Sprite = Kelvane.Common.UI.SpriteLibrary.Get(sprite);
+            portrait.Sprite = SpriteLibrary.Get(sprite);
         }
     }
 

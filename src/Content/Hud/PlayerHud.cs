@@ -99,6 +99,9 @@ public static class PlayerHud
     {
         var tray = Rect("Loadout", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, LoadoutButton.Size.Y + 24));
         Panel(tray, PanelColor, radius: 24);
+
+        // A press on the tray between its buttons belongs to the tray, not to the field under it.
+        tray.SceneObject.AddComponent<Touchable>();
         var layout = tray.SceneObject.AddComponent<HorizontalLayoutGroup>();
         (layout.Spacing, layout.Padding, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight, layout.ChildAlignment) =
             (12, new RectOffset(12, 12, 12, 12), false, false, TextAnchor.MiddleCenter);
