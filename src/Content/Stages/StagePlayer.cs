@@ -49,6 +49,12 @@ internal static class StagePlayer
             road.AddComponent<PathGridRemover>().range = RoadClearance;
         }
 
+        foreach (var road in map.Layout.Roads)
+        {
+            var paved = new SceneObject("Road Surface " + road.SpawnId);
+            paved.AddComponent<RoadGridRemover>().points = [.. road.Points];
+        }
+
         foreach (var spot in map.DecorSpots)
         {
             var decor = new SceneObject("Decor Blocker");

@@ -64,22 +64,7 @@ public sealed class PathGridRemover : Behaviour
             throw new InvalidOperationException($"The path remover '{Name}' finds no walk from {Transform.Position} to {target} on the navigation mesh.");
         }
 
-        var corners = path.Corners;
-        for (var i = 1; i < corners.Count; i++)
-        {
-            var from = corners[i - 1];
-            var to = corners[i];
-            var step = stepSize / Math.Max(Vector3.Distance(from, to), 1e-4f);
-            for (var t = 0f; t < 1f; t += step)
-            {
-                grid!.Occupy(grid.ConvertToGridRounded(Vector3.Lerp(from, to, t)), range);
-            }
-        }
-
-        if (corners.Count > 0)
-        {
-            grid!.Occupy(grid.ConvertToGridRounded(corners[^1]), range);
-        }
+        grid!.OccupyAlong(path.Corners, stepSize, range);
     }
 
     private Vector3 Target() => targetMode switch

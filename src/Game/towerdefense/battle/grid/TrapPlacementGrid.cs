@@ -149,6 +149,29 @@ public sealed class TrapPlacementGrid : SceneComponentBase
 
     public void Occupy(Vector2Int gridPos, int range) => RunInRange(gridPos, range, AddOccupation);
 
+    /// <summary>
+    /// Occupies, with <paramref name="range"/>, the cell under every point <paramref name="step"/> apart along each leg
+    /// of the polyline, and the cell of its last point.
+    /// </summary>
+    public void OccupyAlong(IReadOnlyList<Vector3> points, float step, int range)
+    {
+        for (var i = 1; i < points.Count; i++)
+        {
+            var from = points[i - 1];
+            var to = points[i];
+            var increment = step / Math.Max(Vector3.Distance(from, to), 1e-4f);
+            for (var t = 0f; t < 1f; t += increment)
+            {
+                Occupy(ConvertToGridRounded(Vector3.Lerp(from, to, t)), range);
+            }
+        }
+
+        if (points.Count > 0)
+        {
+            Occupy(ConvertToGridRounded(points[^1]), range);
+        }
+    }
+
     public void Release(Vector2Int gridPos, int range) => RunInRange(gridPos, range, RemoveOccupation);
 
     public void SetSelection(Vector2Int gridPos, int range)
