@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Rendering.Quality;
 
 namespace Kelvane.App;
 
@@ -20,6 +21,8 @@ internal static class CommandLine
           --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
           --scene NAME          start on this scene instead of the start-up scene
           --window WxH          open the window at this size, from 200x200 to 8192x8192, such as 720x1280 (default 1280x720)
+          --quality TIER        draw at this quality: fast, balanced or full (default: the player's choice, else
+                                what the graphics driver suggests: fast on a software renderer)
           --data-dir DIR        keep preferences, saves and logs in DIR
           --dev                 developer mode: developer scenes and diagnostics
           --log-level LEVEL     lowest level of log line written: debug, info, warning or error (default: debug with --dev, else info)
@@ -60,6 +63,7 @@ internal static class CommandLine
                 "--screenshot-frame" => options with { ScreenshotFrame = PositiveInteger(name, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--window" => options with { WindowSize = Size(name, Value()) },
+                "--quality" => options with { Quality = Quality(name, Value()) },
                 "--data-dir" => options with { DataDirectory = Value() },
                 _ => throw new CommandLineException($"Unknown argument '{args[i]}'."),
             };
@@ -75,6 +79,11 @@ internal static class CommandLine
             throw new CommandLineException("--window sizes the window and cannot be used with --headless.");
         }
 
+        if (options.Headless && options.Quality is not null)
+        {
+            throw new CommandLineException("--quality sets how the window draws and cannot be used with --headless.");
+        }
+
         if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
         {
             throw new CommandLineException("--screenshot-frame needs --screenshot FILE.");
@@ -82,6 +91,11 @@ internal static class CommandLine
 
         return options;
     }
+
+    private static QualityLevel Quality(string name, string value) =>
+        QualityChoice.TryParse(value, out var level)
+            ? level
+            : throw new CommandLineException($"{name} expects fast, balanced or full, not '{value}'.");
 
     private static (string Name, string? Value) Split(string arg)
     {

@@ -62,7 +62,7 @@ internal static class ShaderSources
         in vec4 vColor;
 
         uniform sampler2D uTexture;
-        uniform sampler2D uShadowMap;
+        uniform sampler2DShadow uShadowMap;
         uniform float uLit;
         uniform float uFlat;
         uniform vec3 uCameraPosition;
@@ -75,7 +75,7 @@ internal static class ShaderSources
         uniform float uShadows;
         uniform mat4 uLightViewProjection;
         uniform float uShadowStrength;
-        uniform float uShadowSoft;
+        uniform int uShadowTapsAcross;
         uniform vec2 uShadowTexel;
         uniform float uShadowNormalOffset;
         uniform vec3 uFog;
@@ -93,23 +93,19 @@ internal static class ShaderSources
                 return 1.0;
             }
 
-            if (uShadowSoft < 0.5)
-            {
-                return p.z - 0.0015 > texture(uShadowMap, p.xy).r ? 0.0 : 1.0;
-            }
-
-            // 4x4 taps a texel apart: soft edges about two texels wide.
+            // Each lookup compares and blends 2x2 texels; a grid of them a texel apart widens the soft edge.
+            float reference = p.z - 0.0015;
+            float offset = (float(uShadowTapsAcross) - 1.0) * 0.5;
             float lit = 0.0;
-            for (int y = 0; y < 4; y++)
+            for (int y = 0; y < uShadowTapsAcross; y++)
             {
-                for (int x = 0; x < 4; x++)
+                for (int x = 0; x < uShadowTapsAcross; x++)
                 {
-                    vec2 offset = (vec2(x, y) - 1.5) * uShadowTexel;
-                    lit += p.z - 0.0015 > texture(uShadowMap, p.xy + offset).r ? 0.0 : 1.0;
+                    lit += texture(uShadowMap, vec3(p.xy + (vec2(x, y) - offset) * uShadowTexel, reference));
                 }
             }
 
-            return lit / 16.0;
+            return lit / float(uShadowTapsAcross * uShadowTapsAcross);
         }
 
         void main()
@@ -163,36 +159,35 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A screen-filling quad at the far plane, coloured by the direction each pixel looks in.</summary>
+    /// <summary>A screen-filling grid on the far plane, each corner coloured by the direction it looks in.</summary>
     public const string SkyVertex = """
         layout(location = 0) in vec3 inPosition;
-        out vec2 vNdc;
-
-        void main()
-        {
-            vNdc = inPosition.xy;
-            gl_Position = vec4(inPosition.xy, 0.9999, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        in vec2 vNdc;
         uniform mat4 uInverseViewProjection;
         uniform vec3 uCameraPosition;
         uniform vec3 uSkyTop;
         uniform vec3 uSkyHorizon;
         uniform vec3 uSkyBottom;
+        out vec3 vColor;
+
+        void main()
+        {
+            vec4 far = uInverseViewProjection * vec4(inPosition.xy, 1.0, 1.0);
+            vec3 direction = normalize(far.xyz / far.w - uCameraPosition);
+            float up = direction.y;
+            vColor = up >= 0.0
+                ? mix(uSkyHorizon, uSkyTop, pow(up, 0.55))
+                : mix(uSkyHorizon, uSkyBottom, pow(-up, 0.35));
+            gl_Position = vec4(inPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        in vec3 vColor;
         out vec4 fragColor;
 
         void main()
         {
-            vec4 far = uInverseViewProjection * vec4(vNdc, 1.0, 1.0);
-            vec3 direction = normalize(far.xyz / far.w - uCameraPosition);
-            float up = direction.y;
-            vec3 color = up >= 0.0
-                ? mix(uSkyHorizon, uSkyTop, pow(up, 0.55))
-                : mix(uSkyHorizon, uSkyBottom, pow(-up, 0.35));
-            fragColor = vec4(color, 1.0);
+            fragColor = vec4(vColor, 1.0);
         }
         """;
 

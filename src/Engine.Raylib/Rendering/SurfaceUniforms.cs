@@ -41,7 +41,7 @@ internal sealed class SurfaceUniforms(ShaderProgram program)
 
     public int ShadowStrength { get; } = program.Location("uShadowStrength");
 
-    public int ShadowSoft { get; } = program.Location("uShadowSoft");
+    public int ShadowTapsAcross { get; } = program.Location("uShadowTapsAcross");
 
     public int ShadowTexel { get; } = program.Location("uShadowTexel");
 

@@ -23,17 +23,18 @@ internal sealed unsafe class CanvasDrawPass : IDisposable
     private readonly Dictionary<SpriteAtlas, Texture2D> textures = [];
     private readonly RaylibFontCache fonts = new();
 
-    public void Draw(World world)
+    /// <summary>Draws the interface; returns the triangles drawn.</summary>
+    public int Draw(World world)
     {
         if (!world.TryGetSystem<UISystem>(out var ui))
         {
-            return;
+            return 0;
         }
 
         ui.BuildDrawList(list);
         if (list.Commands.Length == 0)
         {
-            return;
+            return 0;
         }
 
         var height = GetScreenHeight();
@@ -71,6 +72,8 @@ internal sealed unsafe class CanvasDrawPass : IDisposable
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetTexture(0);
         }
+
+        return (list.Vertices.Length / 3) + (list.Glyphs.Length * 2);
     }
 
     public void Dispose()

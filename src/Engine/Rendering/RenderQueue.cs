@@ -1,12 +1,14 @@
 using System.Numerics;
 using Kelvane.Engine.Mathematics;
+using Kelvane.Engine.Rendering.Quality;
 
 namespace Kelvane.Engine.Rendering;
 
 /// <summary>
 /// What one camera draws in a frame, in drawing order: opaque meshes grouped into instanced batches (one per mesh
-/// and material), then everything transparent sorted back to front, and the shadow casters grouped by mesh.
-/// Built every frame into arrays that are kept and reused, so a steady scene allocates nothing.
+/// and material), blob shadows, then everything transparent sorted back to front, and the shadow casters grouped
+/// by mesh. The world's quality tier picks each renderer's mesh (full or low detail) and which kinds cast into the
+/// shadow map. Built every frame into arrays that are kept and reused, so a steady scene allocates nothing.
 /// </summary>
 public sealed class RenderQueue
 {
@@ -25,7 +27,8 @@ public sealed class RenderQueue
     private RenderBatch[] batches = new RenderBatch[64];
     private RenderBatch[] casterBatches = new RenderBatch[64];
     private TransparentItem[] transparent = new TransparentItem[64];
-    private int groupCount, casterGroupCount, itemCount, casterItemCount, transparentCount;
+    private BlobShadowItem[] blobs = new BlobShadowItem[64];
+    private int groupCount, casterGroupCount, itemCount, casterItemCount, transparentCount, blobCount;
 
     /// <summary>Opaque batches in drawing order (render queue, then first appearance).</summary>
     public ReadOnlySpan<RenderBatch> OpaqueBatches => batches.AsSpan(0, groupCount);
@@ -49,6 +52,18 @@ public sealed class RenderQueue
 
     public int ShadowCasterCount => casterItemCount;
 
+    /// <summary>Blob shadows in view, for casters that the tier leaves out of the shadow map.</summary>
+    public ReadOnlySpan<BlobShadowItem> BlobShadows => blobs.AsSpan(0, blobCount);
+
+    /// <summary>Triangles of the opaque batches.</summary>
+    public int OpaqueTriangles { get; private set; }
+
+    /// <summary>Triangles of the shadow batches.</summary>
+    public int ShadowTriangles { get; private set; }
+
+    /// <summary>Triangles of the transparent meshes (lines and particles are counted as they are built).</summary>
+    public int TransparentMeshTriangles { get; private set; }
+
     /// <summary>Collects what <paramref name="camera"/> sees of <paramref name="world"/>.</summary>
     public void Build(RenderWorld world, Camera camera)
     {
@@ -59,6 +74,7 @@ public sealed class RenderQueue
         var mask = camera.CullingMask;
         var casterBounds = default(Bounds);
         var renderers = world.Renderers;
+        var quality = world.Quality;
 
         // PERF: one indexed pass over the registered renderers; grouping goes through reused dictionaries.
         for (var i = 0; i < renderers.Count; i++)
@@ -82,16 +98,18 @@ public sealed class RenderQueue
             }
 
             var meshRenderer = (MeshRenderer)renderer;
-            if (meshRenderer.Mesh is not { TriangleCount: > 0 } mesh)
+            if (meshRenderer.Mesh is not { TriangleCount: > 0 } full)
             {
                 continue;
             }
 
             var matrix = renderer.Transform.LocalToWorldMatrix;
-            var bounds = mesh.Bounds.Transformed(matrix);
-            if (renderer.CastShadows && !material.IsTransparent)
+            var bounds = full.Bounds.Transformed(matrix);
+            var low = meshRenderer.LowDetailMesh is { TriangleCount: > 0 } simple ? simple : null;
+            var mesh = low is not null && Vector3.Distance(bounds.Center, cameraPosition) >= quality.LowDetailDistance ? low : full;
+            if (renderer.CastShadows && !material.IsTransparent && quality.Casts(renderer.ShadowGroup))
             {
-                AddCaster(mesh, matrix);
+                AddCaster(quality.LowDetailShadows && low is not null ? low : mesh, matrix);
                 if (casterItemCount == 1)
                 {
                     casterBounds = bounds;
@@ -110,11 +128,17 @@ public sealed class RenderQueue
             if (material.IsTransparent)
             {
                 AddTransparent(new TransparentItem(RenderItemKind.Mesh, renderer, mesh, material, matrix, material.Color, Vector3.Dot(bounds.Center - cameraPosition, cameraForward)));
+                TransparentMeshTriangles += mesh.TriangleCount;
             }
             else
             {
                 AddOpaque(mesh, material, renderer.ReceiveShadows, matrix);
             }
+        }
+
+        if (world.FindSun() is { Shadows: not LightShadows.None })
+        {
+            CollectBlobShadows(world, quality, frustum, mask);
         }
 
         ShadowCasterBounds = casterBounds;
@@ -135,6 +159,31 @@ public sealed class RenderQueue
         // Cleared so the arrays do not keep destroyed renderers and their meshes alive.
         Array.Clear(transparent, 0, transparentCount);
         transparentCount = 0;
+        blobCount = 0;
+        OpaqueTriangles = 0;
+        ShadowTriangles = 0;
+        TransparentMeshTriangles = 0;
+    }
+
+    private void CollectBlobShadows(RenderWorld world, QualityTier quality, in Frustum frustum, int mask)
+    {
+        var shadows = world.BlobShadows;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            if (quality.Casts(shadow.Group) || (mask & (1 << shadow.SceneObject.Layer)) == 0 || shadow.Opacity <= 0f)
+            {
+                continue;
+            }
+
+            var center = shadow.Center;
+            var radius = shadow.WorldRadius;
+            if (radius > 0f && frustum.Intersects(new Bounds(center, new Vector3(radius * 2f, 0f, radius * 2f))))
+            {
+                Grow(ref blobs, blobCount + 1);
+                blobs[blobCount++] = new BlobShadowItem(center, radius, shadow.Opacity);
+            }
+        }
     }
 
     private void AddOpaque(Mesh mesh, Material material, bool receiveShadows, Matrix4x4 matrix)
@@ -149,6 +198,7 @@ public sealed class RenderQueue
         }
 
         groups[group].Count++;
+        OpaqueTriangles += mesh.TriangleCount;
         Grow(ref items, itemCount + 1);
         items[itemCount++] = new Instance(group, matrix, material.Color);
     }
@@ -164,6 +214,7 @@ public sealed class RenderQueue
         }
 
         casterGroups[group].Count++;
+        ShadowTriangles += mesh.TriangleCount;
         Grow(ref casterItems, casterItemCount + 1);
         casterItems[casterItemCount++] = new Instance(group, matrix, default);
     }
