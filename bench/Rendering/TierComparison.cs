@@ -34,7 +34,8 @@ internal static class TierComparison
             report.Add($"{name}: frames measured", totals.Count(t), "");
             report.Add($"{name}: frame, min / median / max", min, $"/ {median:0.##} / {max:0.##} ms");
             report.Add($"{name}: {QualityChoice.NameOf(tiers[^1].Level)} / {name} (medians)", baseline / median, "x");
-            report.Add($"{name}: allocated per frame (mean)", Mean(totals, t, 1), "bytes");
+            var (_, bytesMedian, bytesMax) = Spread(totals, t, 1);
+            report.Add($"{name}: allocated per frame, median / max", bytesMedian, $"/ {bytesMax:0} bytes");
             for (var part = 0; part < RenderStats.PartCount; part++)
             {
                 report.Add($"{name}: part {(FramePart)part} (median, parts finished)", Median(parts, t, 2 + part), "ms");
@@ -86,8 +87,6 @@ internal static class TierComparison
     }
 
     private static double Median(TierFrames frames, int tier, int column) => Column(frames, tier, column) is { Length: > 0 } v ? v[v.Length / 2] : double.NaN;
-
-    private static double Mean(TierFrames frames, int tier, int column) => Column(frames, tier, column) is { Length: > 0 } v ? v.Average() : double.NaN;
 
     private static (double Min, double Median, double Max) Spread(TierFrames frames, int tier, int column)
     {

@@ -157,6 +157,7 @@ public sealed class RaylibHost
         }
 
         CloseWindow();
+        GlApi.Unload();
         XErrorTrap.Remove();
     }
 

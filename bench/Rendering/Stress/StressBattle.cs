@@ -48,9 +48,9 @@ internal static class StressBattle
     private static void Camera()
     {
         var camera = new SceneObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
-        camera.Transform.Position = new Vector3(0f, 34f, -38f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 1f));
+        camera.FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(0f, 29f, -31f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 2f));
     }
 
     private static float LaneCentre(int lane) => (lane - ((Lanes - 1) * 0.5f)) * LaneSpacing;
@@ -65,7 +65,7 @@ internal static class StressBattle
         {
             var root = new SceneObject("Walker");
             var blob = root.AddComponent<BlobShadow>();
-            blob.Radius = 0.75f;
+            blob.Radius = 1f;
             var model = Place("Model", meshes, Vector3.Zero, 0f, material, ShadowGroups.Crowd);
             model.Transform.SetParent(root.Transform, worldPositionStays: false);
             model.Transform.LocalScale = new Vector3(1.1f);

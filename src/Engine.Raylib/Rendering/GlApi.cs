@@ -6,8 +6,9 @@ namespace Kelvane.Engine.Raylib.Rendering;
 /// <summary>
 /// The few GL entry points the native layer does not wrap (driver strings, finishing, multisampled buffers, scaled
 /// copies, depth comparison). They are read from the native library's own table of loaded GL functions, so they are
-/// the window context's own. Call <see cref="Load"/> once a window is open; until then, and on a library that lacks
-/// the table, <see cref="IsLoaded"/> is false and callers go without.
+/// the window context's own. Call <see cref="Load"/> each time a window opens (the driver may be loaded afresh, at
+/// other addresses) and <see cref="Unload"/> when it closes; in between, and on a library that lacks the table,
+/// <see cref="IsLoaded"/> is false and callers go without.
 /// </summary>
 internal static unsafe class GlApi
 {
@@ -44,14 +45,9 @@ internal static unsafe class GlApi
 
     public static bool IsLoaded { get; private set; }
 
-    /// <summary>Takes the entry points from the native library; false (and a warning, once) when it does not have them.</summary>
+    /// <summary>Takes the entry points from the native library; false (and a warning) when it does not have them.</summary>
     public static bool Load()
     {
-        if (IsLoaded)
-        {
-            return true;
-        }
-
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library))
         {
             Log.Warning("The native graphics library's GL table cannot be read; quality is chosen without the driver's name.");
@@ -78,6 +74,9 @@ internal static unsafe class GlApi
 
         return IsLoaded;
     }
+
+    /// <summary>Forgets the entry points: they go with the window's context.</summary>
+    public static void Unload() => IsLoaded = false;
 
     public static string GetString(int name) => IsLoaded && getString(name) is var text && text != null ? Marshal.PtrToStringUTF8((nint)text) ?? "" : "";
 

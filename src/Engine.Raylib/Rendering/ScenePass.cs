@@ -264,7 +264,7 @@ internal sealed unsafe class ScenePass : IDisposable
 
         var program = BeginBlended(lighting);
         ShaderProgram.SetVector4(program.Tint, Vector4.One);
-        var triangles = DrawGeometry(program, BlobMaterial, ProceduralTextures.SoftDot);
+        var triangles = DrawGeometry(program, BlobMaterial, ProceduralTextures.BlobShadow);
         Rlgl.EnableDepthMask();
         return triangles;
     }
@@ -282,8 +282,9 @@ internal sealed unsafe class ScenePass : IDisposable
         var t = camera.Transform;
         var blend = BlendMode.Alpha;
         var triangles = queue.TransparentMeshTriangles;
-        foreach (var item in items)
+        for (var i = 0; i < items.Length; i++)
         {
+            var item = items[i];
             var wanted = item.Material.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
             if (wanted != blend)
             {
@@ -294,36 +295,47 @@ internal sealed unsafe class ScenePass : IDisposable
             }
 
             ShaderProgram.SetVector4(program.Tint, item.Color);
-            switch (item.Kind)
+            if (item.Kind == RenderItemKind.Mesh)
             {
-                case RenderItemKind.Mesh:
-                    if (meshes.Get(item.Mesh!) is not { } gpu)
-                    {
-                        continue;
-                    }
-
+                if (meshes.Get(item.Mesh!) is { } gpu)
+                {
                     Rlgl.EnableBackfaceCulling();
                     SetMaterial(program, item.Material, null, item.Renderer.ReceiveShadows && lighting.Shadows);
                     ShaderProgram.SetMatrix(program.Model, item.Matrix);
                     gpu.Bind();
                     gpu.Draw();
-                    break;
-                case RenderItemKind.Line:
-                    geometry.Clear();
-                    ((LineRenderer)item.Renderer).BuildGeometry(t.Position, t.Forward, camera.IsOrthographic, geometry);
-                    triangles += DrawGeometry(program, item.Material, null);
-                    break;
-                case RenderItemKind.Particles:
-                    geometry.Clear();
-                    ((ParticleSystem)item.Renderer).BuildGeometry(t.Right, t.Up, geometry);
-                    triangles += DrawGeometry(program, item.Material, ProceduralTextures.SoftDot);
-                    break;
+                }
+
+                continue;
             }
+
+            // PERF: neighbours in the order with the same kind and material (a row of emitters of one effect) share one upload and one draw.
+            geometry.Clear();
+            Build(item, t, camera.IsOrthographic);
+            while (i + 1 < items.Length && items[i + 1].Kind == item.Kind && ReferenceEquals(items[i + 1].Material, item.Material) && geometry.HasRoomFor(4))
+            {
+                Build(items[++i], t, camera.IsOrthographic);
+            }
+
+            triangles += DrawGeometry(program, item.Material, item.Kind == RenderItemKind.Particles ? ProceduralTextures.SoftDot : null);
         }
 
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         return triangles;
+    }
+
+    /// <summary>Appends a line's ribbon or a particle system's quads, facing the camera, to the frame's geometry.</summary>
+    private void Build(in TransparentItem item, Transform camera, bool orthographic)
+    {
+        if (item.Kind == RenderItemKind.Line)
+        {
+            ((LineRenderer)item.Renderer).BuildGeometry(camera.Position, camera.Forward, orthographic, geometry);
+        }
+        else
+        {
+            ((ParticleSystem)item.Renderer).BuildGeometry(camera.Right, camera.Up, geometry);
+        }
     }
 
     /// <summary>The surface program set up for blending over the scene without writing depth; the caller writes depth again after.</summary>
@@ -383,9 +395,10 @@ internal sealed unsafe class ScenePass : IDisposable
 
     private void SetMaterial(SurfaceUniforms program, Material material, Texture2D? fallbackTexture, bool receiveShadows)
     {
-        var texture = material.MainTexture ?? fallbackTexture ?? ProceduralTextures.White;
+        var texture = material.MainTexture ?? fallbackTexture;
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textures.Get(texture));
+        Rlgl.EnableTexture(textures.Get(texture ?? ProceduralTextures.White));
+        ShaderProgram.SetFloat(program.Textured, texture is null ? 0f : 1f);
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
         ShaderProgram.SetVector4(program.UvTransform, new Vector4(scale, offset.X, offset.Y));

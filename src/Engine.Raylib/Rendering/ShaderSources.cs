@@ -24,11 +24,15 @@ internal static class ShaderSources
         #endif
         uniform mat4 uViewProjection;
         uniform vec4 uUvTransform;
+        uniform mat4 uLightViewProjection;
+        uniform vec3 uLightDirection;
+        uniform float uShadowNormalOffset;
 
         out vec3 vWorld;
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
+        out vec3 vShadow;
 
         void main()
         {
@@ -47,6 +51,13 @@ internal static class ShaderSources
             vNormal = mat3(model) * (inNormal / scale2);
             vUv = inUv * uUvTransform.xy + uUvTransform.zw;
             vColor = inColor * tint;
+
+            // The sun's projection is orthographic, so the shadow map position interpolates exactly across a face
+            // and is found per corner. Pushing it out along the normal keeps lit faces from shadowing themselves.
+            vec3 normal = normalize(vNormal);
+            float facing = max(dot(normal, -uLightDirection), 0.0);
+            vec4 light = uLightViewProjection * vec4(world.xyz + normal * uShadowNormalOffset * (1.5 - facing), 1.0);
+            vShadow = light.xyz / light.w * 0.5 + 0.5;
             gl_Position = uViewProjection * world;
         }
         """;
@@ -60,8 +71,10 @@ internal static class ShaderSources
         in vec3 vNormal;
         in vec2 vUv;
         in vec4 vColor;
+        in vec3 vShadow;
 
         uniform sampler2D uTexture;
+        uniform float uTextured;
         uniform sampler2DShadow uShadowMap;
         uniform float uLit;
         uniform float uFlat;
@@ -73,21 +86,17 @@ internal static class ShaderSources
         uniform float uRim;
         uniform vec3 uEmission;
         uniform float uShadows;
-        uniform mat4 uLightViewProjection;
         uniform float uShadowStrength;
         uniform int uShadowTapsAcross;
         uniform vec2 uShadowTexel;
-        uniform float uShadowNormalOffset;
         uniform vec3 uFog;
         uniform vec3 uFogColor;
 
         out vec4 fragColor;
 
-        float Shadow(vec3 normal, float facing)
+        float Shadow()
         {
-            // Pushing the lookup out along the normal keeps lit faces from shadowing themselves (acne).
-            vec4 light = uLightViewProjection * vec4(vWorld + normal * uShadowNormalOffset * (1.5 - facing), 1.0);
-            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            vec3 p = vShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
             {
                 return 1.0;
@@ -110,7 +119,8 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 albedo = texture(uTexture, vUv) * vColor;
+            // An untextured material samples nothing: a lookup per pixel is a real cost on a software renderer.
+            vec4 albedo = (uTextured > 0.5 ? texture(uTexture, vUv) : vec4(1.0)) * vColor;
             vec3 color = albedo.rgb;
             vec3 toCamera = normalize(uCameraPosition - vWorld);
             if (uLit > 0.5)
@@ -123,10 +133,11 @@ internal static class ShaderSources
 
                 vec3 toLight = -uLightDirection;
                 float facing = max(dot(normal, toLight), 0.0);
-                float shadow = uShadows > 0.5 && facing > 0.0 ? Shadow(normal, facing) : 1.0;
+                float shadow = uShadows > 0.5 && facing > 0.0 ? Shadow() : 1.0;
                 vec3 ambient = mix(uAmbientGround, uAmbientSky, normal.y * 0.5 + 0.5);
                 vec3 direct = uLightColor * facing * mix(1.0, shadow, uShadowStrength);
-                float rim = pow(1.0 - max(dot(normal, toCamera), 0.0), 3.0) * uRim;
+                float edge = 1.0 - max(dot(normal, toCamera), 0.0);
+                float rim = edge * edge * edge * uRim;
                 color = albedo.rgb * (ambient + direct) + rim * mix(albedo.rgb, uAmbientSky + uLightColor * 0.5, 0.6);
             }
 
@@ -188,6 +199,35 @@ internal static class ShaderSources
         void main()
         {
             fragColor = vec4(vColor, 1.0);
+        }
+        """;
+
+    /// <summary>The interface: positions in screen pixels from the bottom left, textured and tinted, never lit.</summary>
+    public const string InterfaceVertex = """
+        layout(location = 0) in vec2 inPosition;
+        layout(location = 2) in vec2 inUv;
+        layout(location = 3) in vec4 inColor;
+        uniform vec2 uScreen;
+        out vec2 vUv;
+        out vec4 vColor;
+
+        void main()
+        {
+            vUv = inUv;
+            vColor = inColor;
+            gl_Position = vec4(inPosition / uScreen * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    public const string InterfaceFragment = """
+        in vec2 vUv;
+        in vec4 vColor;
+        uniform sampler2D uTexture;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragColor = texture(uTexture, vUv) * vColor;
         }
         """;
 

@@ -15,6 +15,8 @@ internal sealed class SurfaceUniforms(ShaderProgram program)
 
     public int Texture { get; } = program.Location("uTexture");
 
+    public int Textured { get; } = program.Location("uTextured");
+
     public int ShadowMap { get; } = program.Location("uShadowMap");
 
     public int Lit { get; } = program.Location("uLit");

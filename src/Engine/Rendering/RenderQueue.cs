@@ -16,7 +16,9 @@ public sealed class RenderQueue
 
     private readonly Dictionary<BatchKey, int> groupIndex = [];
     private readonly Dictionary<Mesh, int> casterIndex = [];
-    private readonly TransparentOrder transparentOrder = new();
+    // PERF: sorting with a comparer object wraps it in a new delegate on every call; this one is made once.
+    private static readonly Comparison<TransparentItem> TransparentOrder = CompareTransparent;
+
     private Group[] groups = new Group[64];
     private Group[] casterGroups = new Group[64];
     private Instance[] items = new Instance[256];
@@ -30,7 +32,10 @@ public sealed class RenderQueue
     private BlobShadowItem[] blobs = new BlobShadowItem[64];
     private int groupCount, casterGroupCount, itemCount, casterItemCount, transparentCount, blobCount;
 
-    /// <summary>Opaque batches in drawing order (render queue, then first appearance).</summary>
+    /// <summary>
+    /// Opaque batches in drawing order: render queue, then nearest first (by each batch's nearest instance), so that
+    /// what stands in front hides what lies behind before it is shaded.
+    /// </summary>
     public ReadOnlySpan<RenderBatch> OpaqueBatches => batches.AsSpan(0, groupCount);
 
     /// <summary>World matrices of the opaque instances, batch after batch (row-vector convention).</summary>
@@ -132,7 +137,7 @@ public sealed class RenderQueue
             }
             else
             {
-                AddOpaque(mesh, material, renderer.ReceiveShadows, matrix);
+                AddOpaque(mesh, material, renderer.ReceiveShadows, matrix, Vector3.DistanceSquared(bounds.Center, cameraPosition));
             }
         }
 
@@ -144,7 +149,7 @@ public sealed class RenderQueue
         ShadowCasterBounds = casterBounds;
         LayOutOpaque();
         LayOutCasters();
-        Array.Sort(transparent, 0, transparentCount, transparentOrder);
+        transparent.AsSpan(0, transparentCount).Sort(TransparentOrder);
     }
 
     private void Reset()
@@ -186,18 +191,19 @@ public sealed class RenderQueue
         }
     }
 
-    private void AddOpaque(Mesh mesh, Material material, bool receiveShadows, Matrix4x4 matrix)
+    private void AddOpaque(Mesh mesh, Material material, bool receiveShadows, Matrix4x4 matrix, float distanceSquared)
     {
         var key = new BatchKey(mesh, material.BatchMaterial, receiveShadows);
         if (!groupIndex.TryGetValue(key, out var group))
         {
             group = groupCount++;
             Grow(ref groups, groupCount);
-            groups[group] = new Group(mesh, key.Material, receiveShadows);
+            groups[group] = new Group(mesh, key.Material, receiveShadows) { Nearest = float.PositiveInfinity };
             groupIndex.Add(key, group);
         }
 
         groups[group].Count++;
+        groups[group].Nearest = MathF.Min(groups[group].Nearest, distanceSquared);
         OpaqueTriangles += mesh.TriangleCount;
         Grow(ref items, itemCount + 1);
         items[itemCount++] = new Instance(group, matrix, material.Color);
@@ -228,13 +234,13 @@ public sealed class RenderQueue
     /// <summary>Orders the batches and places each instance in its batch's run of the instance arrays.</summary>
     private void LayOutOpaque()
     {
-        // Batches of a lower render queue first; within a queue, in the order they first appeared (insertion sort: few batches).
+        // Batches of a lower render queue first; within a queue, nearest first (insertion sort: few batches).
         Grow(ref batches, groupCount);
         Span<int> order = groupCount <= 512 ? stackalloc int[groupCount] : new int[groupCount];
         for (var i = 0; i < groupCount; i++)
         {
             var at = i;
-            while (at > 0 && groups[order[at - 1]].Material.RenderQueue > groups[i].Material.RenderQueue)
+            while (at > 0 && DrawsAfter(groups[order[at - 1]], groups[i]))
             {
                 order[at] = order[at - 1];
                 at--;
@@ -263,6 +269,9 @@ public sealed class RenderQueue
             colors[slot] = items[i].Color;
         }
     }
+
+    private static bool DrawsAfter(in Group a, in Group b) =>
+        a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue > b.Material.RenderQueue : a.Nearest > b.Nearest;
 
     private void LayOutCasters()
     {
@@ -305,28 +314,28 @@ public sealed class RenderQueue
         public int Count;
         public int First;
         public int Filled;
+
+        /// <summary>The squared distance from the camera to the nearest instance's centre.</summary>
+        public float Nearest;
     }
 
     /// <summary>Render queue, then sorting order, then furthest first.</summary>
-    private sealed class TransparentOrder : IComparer<TransparentItem>
+    private static int CompareTransparent(TransparentItem a, TransparentItem b)
     {
-        public int Compare(TransparentItem a, TransparentItem b)
+        var byQueue = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        if (byQueue != 0)
         {
-            var byQueue = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-            if (byQueue != 0)
-            {
-                return byQueue;
-            }
-
-            var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            if (byOrder != 0)
-            {
-                return byOrder;
-            }
-
-            // Creation order breaks ties, so that equal depths do not swap from one frame to the next.
-            var byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+            return byQueue;
         }
+
+        var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (byOrder != 0)
+        {
+            return byOrder;
+        }
+
+        // Creation order breaks ties, so that equal depths do not swap from one frame to the next.
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
     }
 }
