@@ -7,7 +7,7 @@ namespace Kelvane.Bench.Rendering.Stress;
 
 /// <summary>
 /// The stress battle's models, each at full detail and as a low-detail mesh from the same builder: walkers of the
-/// showcase's 460 triangles (44 low), turrets of 124 (60 low), shells of 96 (8 low), ground of 10,368 (2,592 low).
+/// showcase's 460 triangles (44 low), turrets of 124 (56 low), shells of 96 (6 low), ground of 10,368 (2,592 low).
 /// </summary>
 internal static class StressMeshes
 {
@@ -28,7 +28,7 @@ internal static class StressMeshes
 
     public static (Mesh Full, Mesh Low) Turret(Color team) => (RenderGalleryShapes.Turret(team), LowTurret(team));
 
-    public static (Mesh Full, Mesh Low) Shell() => (MeshPrimitives.Sphere(8, 6), new MeshBuilder().Add(MeshPrimitives.Sphere(4, 2), Matrix4x4.Identity, Color.White).Build("Shell, low"));
+    public static (Mesh Full, Mesh Low) Shell() => (MeshPrimitives.Sphere(8, 6), new MeshBuilder().Add(MeshPrimitives.Sphere(3, 2), Matrix4x4.Identity, Color.White).Build("Shell, low"));
 
     public static (Mesh Full, Mesh Low) Ground() =>
         (RenderGalleryShapes.Terrain(180f, 72, 20f, RenderGallery.Grass), RenderGalleryShapes.Terrain(180f, 36, 20f, RenderGallery.Grass));
@@ -50,7 +50,7 @@ internal static class StressMeshes
         return new MeshBuilder()
             .Add(MeshPrimitives.Cylinder(6), new Vector3(0f, 0.3f, 0f), new Vector3(2f, 0.3f, 2f), Stone)
             .Add(MeshPrimitives.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(1.2f, 0.9f, 1.2f), team)
-            .Add(MeshPrimitives.Cylinder(4), new Vector3(0f, 1.25f, 0.95f), Rotations.Euler(90f, 45f, 0f), new Vector3(0.28f, 0.55f, 0.28f), Steel)
+            .Add(MeshPrimitives.Cube, new Vector3(0f, 1.25f, 0.95f), new Vector3(0.25f, 0.25f, 1.1f), Steel)
             .Add(MeshPrimitives.Cone(4), new Vector3(0f, 2f, 0f), Rotations.Euler(0f, 45f, 0f), new Vector3(1.5f, 0.8f, 1.5f), Color.Lerp(team, Color.White, 0.25f))
             .Build("Turret, low");
     }

@@ -34,6 +34,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private SkyGradient? sky;
     private SurfaceUniforms? surface;
     private SurfaceUniforms? surfaceInstanced;
+    private SurfaceUniforms? surfaceFaceted;
     private bool ready;
 
     /// <summary>
@@ -96,8 +97,9 @@ internal sealed unsafe class ScenePass : IDisposable
         streams.Dispose();
         surface?.Program.Dispose();
         surfaceInstanced?.Program.Dispose();
+        surfaceFaceted?.Program.Dispose();
         sky?.Dispose();
-        (surface, surfaceInstanced, sky) = (null, null, null);
+        (surface, surfaceInstanced, surfaceFaceted, sky) = (null, null, null, null);
 
         // The next window gets a new graphics context and builds everything again.
         ready = false;
@@ -108,14 +110,15 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         if (ready)
         {
-            return surface!.Program.IsValid && surfaceInstanced!.Program.IsValid;
+            return surface!.Program.IsValid && surfaceInstanced!.Program.IsValid && surfaceFaceted!.Program.IsValid;
         }
 
         ready = true;
         surface = new SurfaceUniforms(new ShaderProgram("surface", ShaderSources.Compose(ShaderSources.SurfaceVertex, false), ShaderSources.Compose(ShaderSources.SurfaceFragment, false)));
         surfaceInstanced = new SurfaceUniforms(new ShaderProgram("surface, instanced", ShaderSources.Compose(ShaderSources.SurfaceVertex, true), ShaderSources.Compose(ShaderSources.SurfaceFragment, false)));
+        surfaceFaceted = new SurfaceUniforms(new ShaderProgram("surface, instanced, faceted", ShaderSources.Compose(ShaderSources.SurfaceVertex, true, faceted: true), ShaderSources.Compose(ShaderSources.SurfaceFragment, false, faceted: true)));
         sky = new SkyGradient();
-        if (!surface.Program.IsValid || !surfaceInstanced.Program.IsValid)
+        if (!surface.Program.IsValid || !surfaceInstanced.Program.IsValid || !surfaceFaceted.Program.IsValid)
         {
             Log.Error("The 3D scene cannot be drawn: its shaders did not build.");
             return false;
@@ -193,15 +196,29 @@ internal sealed unsafe class ScenePass : IDisposable
             return;
         }
 
-        var program = surfaceInstanced!;
         sceneInstances.Upload(queue.InstanceMatrices, queue.InstanceColors);
-        program.Program.Use();
-        SetFrame(program, lighting);
+        SurfaceUniforms? program = null;
+        var facetedReady = false;
+        var generalReady = false;
         foreach (var batch in batches)
         {
             if (meshes.Get(batch.Mesh) is not { } gpu)
             {
                 continue;
+            }
+
+            var faceted = batch.Material.Shading == ShadingMode.Flat && batch.Material.MainTexture is null;
+            var wanted = faceted ? surfaceFaceted! : surfaceInstanced!;
+            if (wanted != program)
+            {
+                program = wanted;
+                program.Program.Use();
+                ref var frameSet = ref faceted ? ref facetedReady : ref generalReady;
+                if (!frameSet)
+                {
+                    SetFrame(program, lighting);
+                    frameSet = true;
+                }
             }
 
             SetMaterial(program, batch.Material, null, batch.ReceiveShadows && lighting.Shadows);

@@ -9,6 +9,12 @@ internal static class ShaderSources
 {
     public const string InstancedDefine = "#define INSTANCED\n";
 
+    /// <summary>
+    /// For untextured materials of flat shading, the low-poly look's common case: their surfaces read neither a
+    /// texture nor the vertex normal, so the driver drops those inputs and sets up less for every triangle and pixel.
+    /// </summary>
+    public const string FacetedDefine = "#define FACETED\n";
+
     /// <summary>The surface pass: the model matrix and tint come per instance or as uniforms.</summary>
     public const string SurfaceVertex = """
         layout(location = 0) in vec3 inPosition;
@@ -120,12 +126,20 @@ internal static class ShaderSources
         void main()
         {
             // An untextured material samples nothing: a lookup per pixel is a real cost on a software renderer.
+        #ifdef FACETED
+            vec4 albedo = vColor;
+        #else
             vec4 albedo = (uTextured > 0.5 ? texture(uTexture, vUv) : vec4(1.0)) * vColor;
+        #endif
             vec3 color = albedo.rgb;
             vec3 toCamera = normalize(uCameraPosition - vWorld);
             if (uLit > 0.5)
             {
+            #ifdef FACETED
+                vec3 normal = normalize(cross(dFdx(vWorld), dFdy(vWorld)));
+            #else
                 vec3 normal = uFlat > 0.5 ? normalize(cross(dFdx(vWorld), dFdy(vWorld))) : normalize(vNormal);
+            #endif
                 if (uFlat > 0.5 && dot(normal, toCamera) < 0.0)
                 {
                     normal = -normal;
@@ -231,5 +245,6 @@ internal static class ShaderSources
         }
         """;
 
-    public static string Compose(string body, bool instanced) => "#version 330\n" + (instanced ? InstancedDefine : "") + body;
+    public static string Compose(string body, bool instanced, bool faceted = false) =>
+        "#version 330\n" + (instanced ? InstancedDefine : "") + (faceted ? FacetedDefine : "") + body;
 }
