@@ -1,5 +1,12 @@
 using System.Reflection;
 using Kelvane.Bench.Harness;
+using Kelvane.Bench.Persistence;
+
+// The save-kill benchmark runs this executable as the process it kills.
+if (args is [SaveWriterChild.Argument, var saveFolder])
+{
+    return SaveWriterChild.Run(saveFolder);
+}
 
 // Runs the named benchmarks (all when none is named): dotnet run -c Release --project bench -- [name ...]
 var benchmarks = typeof(IBenchmark).Assembly.GetTypes()

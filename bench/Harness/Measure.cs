@@ -16,6 +16,13 @@ public static class Measure
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+
+        // A full collection trims the shared array pools; one untimed run rents back what they dropped.
+        if (warmup > 0)
+        {
+            action();
+        }
+
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kelvane.Engine.Logging;
 using Kelvane.Engine.Rendering.Quality;
+using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
 
@@ -25,7 +26,12 @@ internal static class CommandLine
                                 what the graphics driver suggests: fast on a software renderer)
           --data-dir DIR        keep preferences, saves and logs in DIR
           --dev                 developer mode: developer scenes and diagnostics
+          --save-start MODE     with --dev: begin with the save record as MODE says: load (the default), clear
+                                (a new player's record) or debug (a record with levels beaten); clear and debug
+                                replace the stored record
           --log-level LEVEL     lowest level of log line written: debug, info, warning or error (default: debug with --dev, else info)
+          --analytics-summary   print per-level plays, wins, losses and waves reached from the analytics
+                                events of the data folder, then stop
           --help                show this help
 
         """;
@@ -53,6 +59,8 @@ internal static class CommandLine
                 "--headless" => options with { Headless = Flag(name, inlineValue) },
                 "--autoplay" => options with { Autoplay = Flag(name, inlineValue) },
                 "--dev" => options with { DeveloperMode = Flag(name, inlineValue) },
+                "--save-start" => options with { SaveStart = StartMode(name, Value()) },
+                "--analytics-summary" => options with { AnalyticsSummary = Flag(name, inlineValue) },
                 "--log-level" => options with { LogLevel = Level(name, Value()) },
                 "--help" or "-h" => options with { ShowHelp = Flag(name, inlineValue) },
                 "--frames" => options with { Frames = PositiveInteger(name, Value()) },
@@ -82,6 +90,11 @@ internal static class CommandLine
         if (options.Headless && options.Quality is not null)
         {
             throw new CommandLineException("--quality sets how the window draws and cannot be used with --headless.");
+        }
+
+        if (options.SaveStart is not null && !options.DeveloperMode)
+        {
+            throw new CommandLineException("--save-start is for developer runs and needs --dev.");
         }
 
         if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
@@ -129,6 +142,14 @@ internal static class CommandLine
         "warning" => LogLevel.Warning,
         "error" => LogLevel.Error,
         _ => throw new CommandLineException($"{name} expects debug, info, warning or error, not '{value}'."),
+    };
+
+    private static SaveStartMode StartMode(string name, string value) => value.ToLowerInvariant() switch
+    {
+        "load" => SaveStartMode.Load,
+        "clear" => SaveStartMode.Clear,
+        "debug" => SaveStartMode.Debug,
+        _ => throw new CommandLineException($"{name} expects load, clear or debug, not '{value}'."),
     };
 
     private static double FrameTime(string name, string value) =>

@@ -6,6 +6,7 @@ using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Logging;
 using Kelvane.Engine.Raylib;
 using Kelvane.Engine.Storage;
+using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
 
@@ -35,6 +36,11 @@ internal static class GameLauncher
             world.Logger.MinimumLevel = options.LogLevel ?? world.Logger.MinimumLevel;
 
             world.DataFolder = dataDirectory;
+            if (options.DeveloperMode)
+            {
+                DeveloperSaveOptions.Current = new DeveloperSaveOptions(options.SaveStart);
+            }
+
             world.Time.TimeScale = options.Speed;
             if (options.Seed is { } seed)
             {
@@ -81,7 +87,7 @@ internal static class GameLauncher
     /// <summary>Logs the start and asks for the first scene; an exit code when it cannot start.</summary>
     private static int? Start(World world, LaunchOptions options, string dataDirectory)
     {
-        var scene = options.Scene ?? StartupScene.Name;
+        var scene = options.Scene ?? StartupSceneBuilder.Name;
         if (!world.Scenes.Contains(scene))
         {
             var known = world.Scenes.Names.Order(StringComparer.Ordinal);

@@ -1,5 +1,6 @@
 using Kelvane.Engine.Logging;
 using Kelvane.Engine.Rendering.Quality;
+using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
 
@@ -36,6 +37,12 @@ internal sealed record LaunchOptions
     public QualityLevel? Quality { get; init; }
 
     public bool DeveloperMode { get; init; }
+
+    /// <summary>How a developer run begins with the save record; null loads it, as every player's run does.</summary>
+    public SaveStartMode? SaveStart { get; init; }
+
+    /// <summary>Print what the analytics events of the data folder tell, then stop.</summary>
+    public bool AnalyticsSummary { get; init; }
 
     /// <summary>The lowest level of log line written; null leaves the default (debug in developer mode, else info).</summary>
     public LogLevel? LogLevel { get; init; }

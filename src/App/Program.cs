@@ -25,7 +25,7 @@ internal static class Program
 
         try
         {
-            return GameLauncher.Run(options);
+            return options.AnalyticsSummary ? AnalyticsSummaryCommand.Run(options) : GameLauncher.Run(options);
         }
         catch (CommandLineException exception)
         {

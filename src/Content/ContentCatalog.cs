@@ -1,5 +1,9 @@
+using Kelvane.Content.Analytics;
+using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
+using Kelvane.Content.Stages;
+using Kelvane.Content.Templates.Enemies;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
 using Kelvane.Kelkit;
@@ -14,14 +18,22 @@ public static class ContentCatalog
         // Data assets may name the asset classes of the game and of the content in "$type".
         ResourceLibrary.RegisterAssembly(typeof(Service).Assembly);
         ResourceLibrary.RegisterAssembly(typeof(ContentCatalog).Assembly);
-        world.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        world.Scenes.Register(StartupSceneBuilder.Name, StartupSceneBuilder.Build);
         world.Scenes.Register(DummySceneBuilder.Name, DummySceneBuilder.Build);
         world.Scenes.Register(RenderGallery.Name, RenderGallery.Build);
         world.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
+        world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
+        world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
+        world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
+        MapGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
+        UnitEffectTemplates.Register(world);
+        BeeBurstTemplates.Register(world);
+        AnalyticsTemplates.Register(world);
+        EnemyTemplates.Register(world);
     }
 }

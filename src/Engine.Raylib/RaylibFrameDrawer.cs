@@ -1,4 +1,5 @@
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Raylib.Rendering;
 using Kelvane.Engine.Rendering;
 using Raylib_cs;
@@ -32,6 +33,7 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Whether the last screenshot tried was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>How much of the frame-time readout is drawn; the detail also waits for the driver at the end of each part, to time it.</summary>
     public FrameReadout Readout
     {
         get;
@@ -40,7 +42,7 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
             field = value;
             timer.FinishParts = value == FrameReadout.Detailed;
         }
-    } = FrameReadout.Summary;
+    }
 
     /// <summary>Whether repeated meshes are drawn instanced.</summary>
     public bool Instancing

@@ -62,7 +62,7 @@ public sealed class RaylibHost
         ScreenCapture.TakeRequest();
         Open();
         drawer.Instancing = settings.Instancing;
-        drawer.Readout = settings.Readout;
+        drawer.Readout = settings.Readout ?? (Application.IsDeveloperMode ? FrameReadout.Summary : FrameReadout.Hidden);
         world.Drawer = drawer;
         var audio = world.GetSystem<AudioSystem>();
         try

@@ -31,8 +31,8 @@ public sealed class WindowSettings
     /// <summary>The quality tier to draw with; null takes the player's preference, else what the graphics driver suggests.</summary>
     public QualityLevel? Quality { get; init; }
 
-    /// <summary>How much of the frame-time readout shows at start (F3 changes it).</summary>
-    public FrameReadout Readout { get; init; } = FrameReadout.Summary;
+    /// <summary>How much of the frame-time readout shows at start (F3 changes it); null shows the summary in developer mode, else nothing: it is a developer's tool.</summary>
+    public FrameReadout? Readout { get; init; }
 
     /// <summary>Pass the native library's informational lines to the log too, not only its warnings and errors.</summary>
     public bool VerboseNativeLog { get; init; }

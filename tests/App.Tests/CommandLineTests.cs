@@ -20,6 +20,9 @@ public sealed class CommandLineTests
         { ["--quality", "fast"], new LaunchOptions { Quality = Engine.Rendering.Quality.QualityLevel.Fast } },
         { ["--quality=Full"], new LaunchOptions { Quality = Engine.Rendering.Quality.QualityLevel.Full } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
+        { ["--dev", "--save-start", "Clear"], new LaunchOptions { DeveloperMode = true, SaveStart = TowerDefense.Persitence.SaveStartMode.Clear } },
+        { ["--save-start=debug", "--dev"], new LaunchOptions { DeveloperMode = true, SaveStart = TowerDefense.Persitence.SaveStartMode.Debug } },
+        { ["--analytics-summary", "--data-dir", "saves"], new LaunchOptions { AnalyticsSummary = true, DataDirectory = "saves" } },
     };
 
     [Theory]
@@ -56,6 +59,9 @@ public sealed class CommandLineTests
     [InlineData("--window sizes the window and cannot be used with --headless", "--headless", "--window", "720x1280")]
     [InlineData("--quality expects fast, balanced or full, not 'ultra'", "--quality", "ultra")]
     [InlineData("--quality sets how the window draws and cannot be used with --headless", "--quality=fast", "--headless")]
+    [InlineData("--save-start is for developer runs and needs --dev", "--save-start", "clear")]
+    [InlineData("--save-start expects load, clear or debug, not 'wipe'", "--dev", "--save-start", "wipe")]
+    [InlineData("--analytics-summary takes no value", "--analytics-summary=yes")]
     public void RejectsABadCommandLineNamingTheFault(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -10,6 +10,7 @@ public static class PopupTemplates
     public const string Folder = "Kelkit/Popups";
     public const string Confirmation = Folder + "/Confirmation";
     public const string NegativeConfirmation = Folder + "/NegativeConfirmation";
+    public const string BattleResult = Folder + "/BattleResult";
 
     /// <summary>The layer of the default canvas that the popups open in.</summary>
     public const string Layer = "Popups";
@@ -22,5 +23,6 @@ public static class PopupTemplates
         // Destructive choices (selling, quitting) wear red, so the ok button reads as the dangerous one.
         world.Templates.Register(NegativeConfirmation, () =>
             ConfirmationPopupBuilder.Build<NegativeConfirmationPopup>("NegativeConfirmationPopup", new ConfirmationStyle("!", Red, "check", Red)));
+        world.Templates.Register(BattleResult, BattleResultPopupBuilder.Build);
     }
 }

@@ -30,6 +30,9 @@ internal sealed class ColliderProxy
 
     public int Layer { get; set; }
 
+    /// <summary>The layer the proxy is filed under in its grid cells, while it is in the grid.</summary>
+    public int GridLayer { get; set; }
+
     /// <summary>Layers this collider may pair with, from the collision matrix row of <see cref="Layer"/>.</summary>
     public uint CollidesWith { get; set; }
 

@@ -132,13 +132,18 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // PERF: only the layers this collider can pair with are walked; crowds on other layers cost nothing.
         var cells = proxy.CellRefs;
         for (var c = 0; c < cells.Count; c++)
         {
-            var members = cells[c].Members;
-            for (var m = 0; m < members.Count; m++)
+            var cell = cells[c];
+            for (var bits = cell.LayerMask & proxy.CollidesWith; bits != 0; bits &= bits - 1)
             {
-                Consider(proxy, members[m], visit);
+                var members = cell.MembersOf(GridCell.LowestLayer(bits));
+                for (var m = 0; m < members.Count; m++)
+                {
+                    Consider(proxy, members[m], visit);
+                }
             }
         }
 

@@ -73,10 +73,14 @@ public sealed partial class PhysicsWorld
                 {
                     for (var z = range.MinZ; z <= range.MaxZ; z++)
                     {
-                        var members = grid.Find(x, y, z)?.Members;
-                        for (var m = 0; members is not null && m < members.Count; m++)
+                        var cell = grid.Find(x, y, z);
+                        for (var bits = cell is null ? 0u : cell.LayerMask & mask; bits != 0; bits &= bits - 1)
                         {
-                            Overlap(members[m]);
+                            var members = cell!.MembersOf(GridCell.LowestLayer(bits));
+                            for (var m = 0; m < members.Count; m++)
+                            {
+                                Overlap(members[m]);
+                            }
                         }
                     }
                 }
@@ -166,10 +170,14 @@ public sealed partial class PhysicsWorld
         var deltaZ = stepZ == 0 ? float.PositiveInfinity : size.Z / MathF.Abs(direction.Z);
         while (true)
         {
-            var members = grid.Find(x, y, z)?.Members;
-            for (var m = 0; members is not null && m < members.Count; m++)
+            var cell = grid.Find(x, y, z);
+            for (var bits = cell is null ? 0u : cell.LayerMask & cast.Mask; bits != 0; bits &= bits - 1)
             {
-                Test(ref cast, members[m]);
+                var members = cell!.MembersOf(GridCell.LowestLayer(bits));
+                for (var m = 0; m < members.Count; m++)
+                {
+                    Test(ref cast, members[m]);
+                }
             }
 
             var cellExit = MathF.Min(nextX, MathF.Min(nextY, nextZ));

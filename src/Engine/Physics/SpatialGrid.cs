@@ -74,7 +74,7 @@ internal sealed class SpatialGrid
         var goesOversized = !finite || range.Count > MaxCellsPerProxy;
         if (proxy.InGrid)
         {
-            if (goesOversized ? proxy.OversizedIndex >= 0 : proxy.OversizedIndex < 0 && range == proxy.Cells)
+            if (goesOversized ? proxy.OversizedIndex >= 0 : proxy.OversizedIndex < 0 && range == proxy.Cells && proxy.GridLayer == proxy.Layer)
             {
                 return;
             }
@@ -84,6 +84,7 @@ internal sealed class SpatialGrid
 
         proxy.InGrid = true;
         proxy.Cells = range;
+        proxy.GridLayer = proxy.Layer;
         if (goesOversized)
         {
             proxy.OversizedIndex = oversized.Count;
@@ -106,14 +107,13 @@ internal sealed class SpatialGrid
                         cell.Key = key;
                         cells.Add(key, cell);
                     }
-                    else if (cell.Members.Count == 0)
+                    else if (cell.Count == 0)
                     {
                         emptyCells--;
                     }
 
                     proxy.CellRefs.Add(cell);
-                    proxy.CellSlots.Add(cell.Members.Count);
-                    cell.Members.Add(proxy);
+                    proxy.CellSlots.Add(cell.Add(proxy, proxy.GridLayer));
                 }
             }
         }
@@ -140,7 +140,7 @@ internal sealed class SpatialGrid
         gridMembers--;
         for (var i = 0; i < proxy.CellRefs.Count; i++)
         {
-            RemoveFromCell(proxy.CellRefs[i], proxy.CellSlots[i]);
+            RemoveFromCell(proxy.CellRefs[i], proxy.GridLayer, proxy.CellSlots[i]);
         }
 
         proxy.CellRefs.Clear();
@@ -151,15 +151,11 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>Swap-removes the member at <paramref name="slot"/>, fixing the slot the moved member records.</summary>
-    private void RemoveFromCell(GridCell cell, int slot)
+    /// <summary>Swap-removes the member at <paramref name="slot"/> of its layer, fixing the slot the moved member records.</summary>
+    private void RemoveFromCell(GridCell cell, int layer, int slot)
     {
-        var members = cell.Members;
-        var lastIndex = members.Count - 1;
-        if (slot != lastIndex)
+        if (cell.RemoveAt(layer, slot) is { } moved)
         {
-            var moved = members[lastIndex];
-            members[slot] = moved;
             var refs = moved.CellRefs;
             for (var k = 0; k < refs.Count; k++)
             {
@@ -171,8 +167,7 @@ internal sealed class SpatialGrid
             }
         }
 
-        members.RemoveAt(lastIndex);
-        if (members.Count == 0)
+        if (cell.Count == 0)
         {
             emptyCells++;
         }
@@ -182,7 +177,7 @@ internal sealed class SpatialGrid
     {
         foreach (var (key, cell) in cells)
         {
-            if (cell.Members.Count == 0)
+            if (cell.Count == 0)
             {
                 cells.Remove(key);
                 spareCells.Push(cell);

@@ -28,7 +28,7 @@ public sealed partial class ResourceLibrary
         MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
         TypeNameHandling = TypeNameHandling.None,
         Culture = CultureInfo.InvariantCulture,
-        Converters = { new AssetReferenceConverter(this), new TemplateRefConverter(templates), new StrictEnumConverter(), new StrictValueConverter() },
+        Converters = { new AssetReferenceConverter(this), new TemplateRefConverter(templates), new StrictEnumConverter(), new StrictValueConverter(), new ColorConverter() },
     };
 
     /// <summary>

@@ -1,6 +1,10 @@
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Configs;
 using Kelvane.Kelkit.Services.Layering;
+using Kelvane.TowerDefense.Analytics;
+using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Persitence;
+using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.TowerDefense;
 
@@ -21,7 +25,13 @@ public abstract class TowerDefenseSceneBase : KelScene
     {
         var manager = ServiceManager.Instance;
         manager.SpawnService<ConfigService>();
+        manager.SpawnService<SaveDataService>();
+        manager.SpawnService<AnalyticsService>();
 
-        // The save data, analytics, progress, proc-gen, pooling and tutorial services follow here, in that order.
+        manager.SpawnService<ProgressService>();
+
+        // The proc-gen service comes here, before pooling.
+        manager.SpawnService<PoolingService>();
+        manager.SpawnService<TutorialService>();
     }
 }

@@ -233,6 +233,27 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void AnObjectPutOnAnotherLayerWhereItStandsPairsAndIsFoundByItsNewLayer()
+    {
+        using var scene = new PhysicsScene();
+        var mover = scene.Mover("M", Vector3.Zero);
+        scene.Area("A", Vector3.Zero, layer: 8);
+        scene.Physics.IgnoreLayerCollision(0, 8);
+        scene.Step();
+        Assert.Equal("", scene.Events);
+
+        mover.Layer = 9;
+        scene.Step();
+
+        Assert.Equal("A+M M+A", scene.Events);
+        var found = new List<Collider>();
+        scene.Physics.OverlapSphere(Vector3.Zero, 0.1f, found, layerMask: 1 << 9);
+        Assert.Same(mover.GetComponent<Collider>(), Assert.Single(found));
+        scene.Physics.OverlapSphere(Vector3.Zero, 0.1f, found, layerMask: 1 << 0);
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void ABodyAddedOrReparentedAboveAStaticColliderMakesItReport()
     {
         using var scene = new PhysicsScene();

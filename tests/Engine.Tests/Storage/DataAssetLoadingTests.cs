@@ -41,6 +41,8 @@ public sealed class DataAssetLoadingTests
         { """{ "$type": "FlagAsset", "duration": 1e39 }""", ["field 'duration'", "does not fit a finite number (Single)"] },
         { """{ "$type": "FlagAsset", "weather": 123456789012345678901234567890 }""", ["field 'weather'", "is not a value of Weather"] },
         { """{ "$type": "FlagAsset", "icon": "%%%" }""", ["field 'icon'", "Base-64"] },
+        { """{ "$type": "FlagAsset", "tint": "#12345" }""", ["field 'tint'", "expected a colour such as \"#4A90E2\"", "found \"#12345\""] },
+        { """{ "$type": "FlagAsset", "tint": { "r": 1 } }""", ["field 'tint'", "found StartObject"] },
 
         // Field names match exactly, at every depth.
         { """{ "$type": "FlagAsset", "Duration": 1 }""", ["field 'Duration'", "it is written 'duration'"] },
@@ -59,7 +61,8 @@ public sealed class DataAssetLoadingTests
                   "weather": "Storm",
                   "count": 2,
                   "enabled": true,
-                  "levels": [3, 4]
+                  "levels": [3, 4],
+                  "tint": "#336699"
                 }
                 """)
             .Write("Kelkit/Flags/Calm", """{ "$type": "FlagAsset", "weather": 1 }""");
@@ -69,6 +72,7 @@ public sealed class DataAssetLoadingTests
         Assert.Equal(("InBattle", "Kelkit/Flags/InBattle"), (flag.Name, flag.ResourcePath));
         Assert.Equal((2.5f, "Siege", Weather.Storm, 2, true), (flag.duration, flag.title, flag.weather, flag.count, flag.enabled));
         Assert.Equal([3, 4], flag.levels);
+        Assert.Equal("#336699FF", flag.tint.ToHex());
         Assert.Equal(Weather.Rain, Resources.Load<FlagAsset>("Kelkit/Flags/Calm").weather);
     }
 

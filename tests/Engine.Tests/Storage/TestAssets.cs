@@ -1,4 +1,5 @@
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Storage;
 
 namespace Kelvane.Engine.Tests.Storage;
@@ -22,6 +23,7 @@ internal sealed class FlagAsset : DataAsset
     public Weather weather;
     public List<int> levels = [1];
     public byte[] icon = [];
+    public Color tint = Color.White;
 }
 
 internal sealed class TurretAsset : DataAsset

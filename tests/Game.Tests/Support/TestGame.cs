@@ -32,6 +32,9 @@ internal sealed class TestGame : IDisposable
             Resource("Kelkit/ServiceConfigs/Layering", """{ "$type": "LayeringServiceConfigs" }""");
             Resource("Kelkit/ServiceConfigs/Popups", """{ "$type": "PopupServiceConfigs" }""");
             Resource("Kelkit/ServiceConfigs/Configs", """{ "$type": "ConfigServiceConfigs", "files": [] }""");
+            Resource("Kelkit/ServiceConfigs/SaveData", """{ "$type": "SaveDataPreferences" }""");
+            Resource("Kelkit/ServiceConfigs/Analytics", """{ "$type": "AnalyticsConfigs" }""");
+            Resource("Kelkit/ServiceConfigs/Progress", """{ "$type": "ProgressData" }""");
         }
     }
 

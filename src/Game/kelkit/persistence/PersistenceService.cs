@@ -38,4 +38,36 @@ public sealed class PersistenceService : Service
 
         return Get<T>(id);
     }
+
+    /// <summary>
+    /// Copies the text under <paramref name="id"/> to a key of its own, "&lt;id&gt;.&lt;tag&gt;.N" with the first
+    /// N not taken; a copy is never overwritten. When a copy of that tag already holds the same text it serves, so
+    /// that a text kept on every start is kept once. Returns the copy's key; the copy reaches the disk with the next
+    /// write or <see cref="Flush"/>.
+    /// </summary>
+    public string KeepCopy(string id, string tag)
+    {
+        var store = Preferences.Current;
+        var text = store.GetString(id);
+        var copy = "";
+        for (var n = 1; ; n++)
+        {
+            copy = $"{id}.{tag}.{n}";
+            if (!store.HasKey(copy))
+            {
+                break;
+            }
+
+            if (store.GetString(copy) == text)
+            {
+                return copy;
+            }
+        }
+
+        store.SetString(copy, text);
+        return copy;
+    }
+
+    /// <summary>Writes what changed in the store to disk.</summary>
+    public void Flush() => Preferences.Current.Save();
 }

@@ -1,0 +1,16 @@
+using Kelvane.Kelkit;
+
+namespace Kelvane.TowerDefense.Progress;
+
+/// <summary>
+/// Runs the scripted tutorials of a battle. No stage carries tutorial parts yet, so no tutorial ever runs and every
+/// caller goes on with its own continuation.
+/// </summary>
+public sealed class TutorialService : Service
+{
+    /// <summary>
+    /// Shows <paramref name="tutorial"/> and runs <paramref name="nextAction"/> when it is over; false, doing nothing,
+    /// when there is nothing to show, and the caller then runs its continuation itself.
+    /// </summary>
+    public bool Show(TutorialDescription? tutorial, TutorialReferences? tutorialReferences, Action? nextAction) => false;
+}
