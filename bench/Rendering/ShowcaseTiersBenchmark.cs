@@ -16,9 +16,10 @@ public sealed class ShowcaseTiersBenchmark : IBenchmark
     public void Run(BenchmarkReport report) =>
         TierComparison.Run(report, Load, [QualityTier.Fast, QualityTier.Balanced, QualityTier.Full], rounds: 5);
 
-    private static void Load()
+    private static Func<bool> Load()
     {
         ContentCatalog.Register(World.Current);
         World.Current.RequestSceneLoad(ShowcaseScene.Name);
+        return static () => true;
     }
 }

@@ -16,5 +16,5 @@ public sealed class StressBattleBenchmark : IBenchmark
     public string Description => "A full battle's crowd in a 1280x720 window, fast / balanced / full tiers in turn: frame, parts, triangles (needs a display)";
 
     public void Run(BenchmarkReport report) =>
-        TierComparison.Run(report, StressBattle.Build, [QualityTier.Fast, QualityTier.Balanced, QualityTier.Full], rounds: 5);
+        TierComparison.Run(report, () => { StressBattle.Build(); return static () => true; }, [QualityTier.Fast, QualityTier.Balanced, QualityTier.Full], rounds: 5);
 }

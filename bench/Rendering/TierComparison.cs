@@ -19,7 +19,8 @@ internal static class TierComparison
 
     private static readonly string[] PassNames = ["shadow", "lit", "transparent", "interface"];
 
-    public static void Run(BenchmarkReport report, Action build, QualityTier[] tiers, int rounds)
+    /// <summary>Measures what <paramref name="build"/> makes, from when the check it returns first holds.</summary>
+    public static void Run(BenchmarkReport report, Func<Func<bool>> build, QualityTier[] tiers, int rounds)
     {
         if (Measure(build, tiers, rounds, FrameReadout.Summary) is not { } totals || Measure(build, tiers, rounds, FrameReadout.Detailed) is not { } parts)
         {
@@ -49,16 +50,17 @@ internal static class TierComparison
     }
 
     /// <summary>The frames of each tier, or null (and a line saying why) without a display.</summary>
-    private static TierFrames? Measure(Action build, QualityTier[] tiers, int rounds, FrameReadout readout)
+    private static TierFrames? Measure(Func<Func<bool>> build, QualityTier[] tiers, int rounds, FrameReadout readout)
     {
         using var world = new World();
-        build();
+        var ready = build();
 
         // Pacing would hide the differences: ask for more frames than any tier can draw.
         world.Time.TargetFrameRate = 100_000;
         var timer = new SceneObject("Tier frames").AddComponent<TierFrames>();
         timer.Tiers = tiers;
         timer.Rounds = rounds;
+        timer.Ready = ready;
         EngineObject.DontDestroyOnLoad(timer.SceneObject);
         var host = new RaylibHost(world, new WindowSettings { Width = Width, Height = Height, Title = "Kelvane bench", Quality = tiers[0].Level, Readout = readout });
         try

@@ -27,6 +27,9 @@ internal sealed class TierFrames : Behaviour
 
     public int Rounds { get; set; } = 6;
 
+    /// <summary>Whether the scene is ready to be measured (a battle's crowd spawned); frames before it do not count.</summary>
+    public Func<bool> Ready { get; set; } = static () => true;
+
     /// <summary>Per tier and measured frame: milliseconds, bytes, then the parts and the triangles of each pass.</summary>
     public double[][] Frames { get; private set; } = [];
 
@@ -44,6 +47,11 @@ internal sealed class TierFrames : Behaviour
 
     protected internal override void Update()
     {
+        if (frame == 0 && !Ready())
+        {
+            return;
+        }
+
         var now = clock.ElapsedTicks;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var block = frame / BlockFrames;

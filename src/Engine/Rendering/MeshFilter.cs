@@ -17,6 +17,9 @@ public sealed class MeshFilter : Component
         set => Mesh = value;
     }
 
-    /// <summary>A cheaper mesh of the same shape (a few dozen triangles), or null to draw <see cref="Mesh"/> at every distance.</summary>
+    /// <summary>
+    /// A cheaper mesh of the same shape (a few dozen triangles), or null to draw <see cref="Mesh"/> at every distance.
+    /// <see cref="MeshPrimitives.Empty"/> leaves the part out at low detail (a stinger too small to see from afar).
+    /// </summary>
     public Mesh? LowDetailMesh { get; set; }
 }

@@ -110,11 +110,13 @@ public sealed class RenderQueue
 
             var matrix = renderer.Transform.LocalToWorldMatrix;
             var bounds = full.Bounds.Transformed(matrix);
-            var low = meshRenderer.LowDetailMesh is { TriangleCount: > 0 } simple ? simple : null;
+            // An empty low-detail mesh leaves the part out at low detail.
+            var low = meshRenderer.LowDetailMesh;
             var mesh = low is not null && Vector3.Distance(bounds.Center, cameraPosition) >= quality.LowDetailDistance ? low : full;
-            if (renderer.CastShadows && !material.IsTransparent && quality.Casts(renderer.ShadowGroup))
+            var caster = quality.LowDetailShadows && low is not null ? low : mesh;
+            if (renderer.CastShadows && !material.IsTransparent && quality.Casts(renderer.ShadowGroup) && caster.TriangleCount > 0)
             {
-                AddCaster(quality.LowDetailShadows && low is not null ? low : mesh, matrix);
+                AddCaster(caster, matrix);
                 if (casterItemCount == 1)
                 {
                     casterBounds = bounds;
@@ -125,7 +127,7 @@ public sealed class RenderQueue
                 }
             }
 
-            if (!frustum.Intersects(bounds))
+            if (mesh.TriangleCount == 0 || !frustum.Intersects(bounds))
             {
                 continue;
             }

@@ -31,7 +31,7 @@ public sealed class RenderQueueQualityTests : IDisposable
 
     public static TheoryData<string, string, string, string, string> Tiers => new()
     {
-        // tier, near (10 away) drawn with, far (50 away) drawn with, near and far casting with
+        // tier, near (10 away) drawn with, far (80 away) drawn with, near and far casting with
         { "full", "Sphere", "Sphere", "Sphere", "Sphere" },
         { "balanced", "Sphere", "Cube", "Cube", "Cube" },
         { "fast", "Cube", "Cube", "Cube", "Cube" },
@@ -45,14 +45,29 @@ public sealed class RenderQueueQualityTests : IDisposable
         RenderWorld.Current.Quality = QualityTier.For(level);
         var material = new Material();
         Detailed(new Vector3(0f, 0f, 0f), material, ShadowGroups.Actors);
-        Detailed(new Vector3(0f, 0f, 40f), material, ShadowGroups.Actors);
-        MeshObject(Full, material, new Vector3(2f, 0f, 40f), "Without a low mesh").ShadowGroup = ShadowGroups.Actors;
+        Detailed(new Vector3(0f, 0f, 70f), material, ShadowGroups.Actors);
+        MeshObject(Full, material, new Vector3(2f, 0f, 70f), "Without a low mesh").ShadowGroup = ShadowGroups.Actors;
 
         Build();
         Assert.Equal(Expected(near, far, "Sphere"), Meshes(queue.OpaqueBatches));
         Assert.Equal(Expected(nearCaster, farCaster, "Sphere"), Meshes(queue.ShadowBatches));
         Assert.Equal(Triangles(near) + Triangles(far) + Full.TriangleCount, queue.OpaqueTriangles);
         Assert.Equal(Triangles(nearCaster) + Triangles(farCaster) + Full.TriangleCount, queue.ShadowTriangles);
+    }
+
+    [Fact]
+    public void AnEmptyLowDetailMeshLeavesThePartOutWhereLowDetailIsDrawn()
+    {
+        var part = MeshObject(Full, new Material(), new Vector3(0f, 0f, 70f), "Stinger");
+        part.GetComponent<MeshFilter>()!.LowDetailMesh = MeshPrimitives.Empty;
+
+        RenderWorld.Current.Quality = QualityTier.Full;
+        Build();
+        Assert.Equal((1, 1), (queue.InstanceMatrices.Length, queue.ShadowCasterCount));
+
+        RenderWorld.Current.Quality = QualityTier.Balanced;
+        Build();
+        Assert.Equal((0, 0), (queue.InstanceMatrices.Length, queue.ShadowCasterCount));
     }
 
     [Fact]

@@ -26,7 +26,10 @@ public sealed record QualityTier
         LowDetailShadows = true,
     };
 
-    /// <summary>Modest graphics: 2× multisampling, a 2048 map with 2×2 filtered taps, full meshes near the camera.</summary>
+    /// <summary>
+    /// Modest graphics: 2× multisampling, a 2048 map with 2×2 filtered taps, crowds with blob shadows, and full meshes
+    /// out to beyond the battle camera's view, so that nothing switches detail in sight at the usual framing.
+    /// </summary>
     public static readonly QualityTier Balanced = new()
     {
         Level = QualityLevel.Balanced,
@@ -36,7 +39,7 @@ public sealed record QualityTier
         ShadowCasters = ShadowGroups.Scenery | ShadowGroups.Actors,
         RenderScale = 1f,
         ParticleScale = 0.75f,
-        LowDetailDistance = 30f,
+        LowDetailDistance = 60f,
         LowDetailShadows = true,
     };
 
