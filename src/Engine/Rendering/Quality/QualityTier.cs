@@ -35,7 +35,7 @@ public sealed record QualityTier
         Level = QualityLevel.Balanced,
         Multisampling = 2,
         ShadowMapSize = 2048,
-        ShadowFilterTaps = 4,
+        ShadowFilterTaps = 1,
         ShadowCasters = ShadowGroups.Scenery | ShadowGroups.Actors,
         RenderScale = 1f,
         ParticleScale = 0.75f,
@@ -43,13 +43,16 @@ public sealed record QualityTier
         LowDetailShadows = true,
     };
 
-    /// <summary>Everything: 4× multisampling, a 2048 map with 4×4 filtered taps, every kind casting, full meshes at any distance.</summary>
+    /// <summary>
+    /// Everything: 4× multisampling, a 2048 map read with 2×2 comparisons of 2×2 texels each (the 16 texels and soft edges
+    /// of a 4×4 filter), every kind casting, full meshes at any distance.
+    /// </summary>
     public static readonly QualityTier Full = new()
     {
         Level = QualityLevel.Full,
         Multisampling = 4,
         ShadowMapSize = 2048,
-        ShadowFilterTaps = 16,
+        ShadowFilterTaps = 4,
         ShadowCasters = ShadowGroups.All,
         RenderScale = 1f,
         ParticleScale = 1f,
