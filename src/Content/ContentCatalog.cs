@@ -1,9 +1,14 @@
+using Kelvane.Common.UI;
 using Kelvane.Content.Analytics;
+using Kelvane.Content.Hud;
+using Kelvane.Content.Models.Units;
 using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
+using Kelvane.Content.Stages.Player;
 using Kelvane.Content.Templates.Enemies;
+using Kelvane.Content.Templates.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
 using Kelvane.Kelkit;
@@ -26,8 +31,10 @@ public static class ContentCatalog
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
+        world.Scenes.Register(TrapGalleryScene.Name, TrapGalleryScene.Build);
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
+        world.Scenes.Register(SfxTesterScene.Name, SfxTesterScene.Build);
         MapGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
@@ -35,5 +42,13 @@ public static class ContentCatalog
         BeeBurstTemplates.Register(world);
         AnalyticsTemplates.Register(world);
         EnemyTemplates.Register(world);
+        UnitTemplates.Register(world);
+        ShotTemplates.Register(world);
+        PooledEffects.Register(world);
+        GridCells.Register(world);
+        LoadoutButton.Register(world);
+        PinTemplate.Register(world);
+        SpriteLibrary.Register("units", () => UnitPortraits.Atlas);
+        TrapTemplates.Register(world);
     }
 }

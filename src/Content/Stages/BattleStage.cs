@@ -1,10 +1,12 @@
 using System.Numerics;
 using Kelvane.Common.Collision;
+using Kelvane.Common.UI;
 using Kelvane.Content.Hud;
 using Kelvane.Content.Maps;
 using Kelvane.Content.Maps.Building;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
+using Kelvane.Engine.UI;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle;
@@ -13,11 +15,13 @@ namespace Kelvane.Content.Stages;
 
 /// <summary>
 /// Assembles a battle scene on a map layout: the map, the core on its pad, a spawn point with its path line at each
-/// hive (in the order the stage's spawn-point ids name them), the wave spawner, the interface, the music and sounds.
+/// hive (in the order the stage's spawn-point ids name them), the wave spawner pinning them as bees come out, the
+/// player with its grid, the interface, the music and sounds.
 /// </summary>
 public static class BattleStage
 {
-    public static BattleScene Build(string sceneName, MapLayout layout, IReadOnlyList<string> spawnOrder)
+    /// <param name="musicID">The stage's theme; a wave may name music of its own, as the queen's wave names "boss".</param>
+    public static BattleScene Build(string sceneName, MapLayout layout, IReadOnlyList<string> spawnOrder, string musicID = "battle")
     {
         CombatLayers.Apply();
         var map = MapBuilder.Build(layout, chevrons: false);
@@ -30,7 +34,10 @@ public static class BattleStage
             spawner.spawnPointTable.Add(new WaveSpawner.SpawnPointReference { spawnPoint = StagePathLine.Build(spawn) });
         }
 
+        var energy = StagePlayer.Build(map);
+        spawner.SceneObject.AddComponent<ShowPinOnSpawn>().pin = Resources.Load<PinPreset>(PlayerHud.HivePin);
         var ui = BattleHud.Build();
+        PlayerHud.Build(ui.GetComponent<Canvas>()!.RectTransform, ui, energy);
         var obj = new SceneObject(sceneName);
         var scene = obj.AddComponent<BattleScene>();
         scene.core = core;
@@ -39,18 +46,11 @@ public static class BattleStage
         scene.battleStartPanDirector = map.Director;
         scene.waveStartAudio = Resources.Load<SoundEffectAsset>("Kelkit/Sfx/WaveStart");
         obj.AddComponent<SceneStarterTrigger>();
-        obj.AddComponent<BgmSetter>().musicID = "battle";
+        var music = obj.AddComponent<BattleMusic>();
+        music.musicID = musicID;
+        music.victoryJingle = Resources.Load<SoundEffectAsset>("Kelkit/Sfx/Victory");
+        music.defeatJingle = Resources.Load<SoundEffectAsset>("Kelkit/Sfx/Defeat");
         obj.AddComponent<DeveloperKillKey>();
-        Outcome(obj);
         return scene;
-    }
-
-    /// <summary>The result's sounds, as the battle is won or lost.</summary>
-    private static void Outcome(SceneObject obj)
-    {
-        var over = obj.AddComponent<BattleOverTrigger>();
-        var sounds = obj.AddComponent<SoundEffectTrigger>();
-        over.onWin.AddListener(() => sounds.PlaySoundEffect("victory"));
-        over.onLose.AddListener(() => sounds.PlaySoundEffect("defeat"));
     }
 }
