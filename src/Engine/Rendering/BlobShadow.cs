@@ -25,8 +25,11 @@ public sealed class BlobShadow : Behaviour, IRegistryEntry
         set => field = value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, $"The blob shadow of '{Name}' needs an opacity from 0 to 1.");
     } = 0.5f;
 
-    /// <summary>From the object's position to the disc's centre, in world units: a little lift keeps it above the ground.</summary>
-    public Vector3 Offset { get; set; } = new(0f, 0.04f, 0f);
+    /// <summary>
+    /// From the object's position to the disc's centre, in world units. The lift keeps the disc above what the object
+    /// walks on, a road laid a few hundredths over the grass included, while staying under a walker's body.
+    /// </summary>
+    public Vector3 Offset { get; set; } = new(0f, 0.1f, 0f);
 
     /// <summary>The kind of caster the object is; the disc shows only while the tier leaves this kind out of the shadow map.</summary>
     public ShadowGroups Group { get; set; } = ShadowGroups.Crowd;

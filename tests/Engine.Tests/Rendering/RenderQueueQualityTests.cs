@@ -94,7 +94,7 @@ public sealed class RenderQueueQualityTests : IDisposable
         Build();
         Assert.Equal(2, queue.ShadowCasterCount);
         var shown = Assert.Single(queue.BlobShadows.ToArray());
-        Assert.Equal(new BlobShadowItem(new Vector3(1f, 0.04f, 0f), 1f, 0.6f), shown);
+        Assert.Equal(new BlobShadowItem(new Vector3(1f, 0.1f, 0f), 1f, 0.6f), shown);
         Assert.Equal(4, queue.InstanceMatrices.Length);
 
         // Without sun shadows nothing has a shadow, a blob neither.
