@@ -8,7 +8,7 @@ namespace Kelvane.Bench.Rendering;
 /// <summary>
 /// Writes a scene's frame in each quality tier to PNGs in the temporary folder, to look at side by side: the frame
 /// a second of game time after the scene is ready, each frame advancing the game by a sixtieth, so every tier shows
-/// the same moment.
+/// the same moment, with the detailed readout showing where each frame goes.
 /// </summary>
 internal static class TierScreens
 {
@@ -28,7 +28,7 @@ internal static class TierScreens
                 Height = TierComparison.Height,
                 Title = "Kelvane bench",
                 Quality = level,
-                Readout = FrameReadout.Summary,
+                Readout = FrameReadout.Detailed,
                 FixedFrameTime = 1.0 / 60.0,
                 ScreenshotPath = path,
                 ScreenshotFrame = 100_000,
