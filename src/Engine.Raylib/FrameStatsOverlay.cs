@@ -19,9 +19,13 @@ internal sealed class FrameStatsOverlay
     private const int Top = 10;
     private const int LineGap = 4;
     private const int ShadowOffset = 2;
+    private const int Padding = 6;
 
     private static readonly Color TextColor = new(250, 250, 245, 255);
     private static readonly Color ShadowColor = new(0, 0, 0, 150);
+
+    // Under the text, so the figures read over a game's own interface in that corner.
+    private static readonly Color BackdropColor = new(12, 14, 20, 170);
 
     // PERF: the lines are formatted as UTF-8 into reused, zero-terminated buffers; no string per frame.
     private readonly byte[] summary = new byte[64];
@@ -43,11 +47,28 @@ internal sealed class FrameStatsOverlay
     /// <summary>Draws the readout of the frames before this one.</summary>
     public void Draw(bool detailed)
     {
+        var width = Width(summary, FontSize);
+        var height = FontSize;
+        if (detailed)
+        {
+            width = Math.Max(width, Math.Max(Width(parts, DetailFontSize), Width(triangles, DetailFontSize)));
+            height += (2 * DetailFontSize) + (2 * LineGap);
+        }
+
+        DrawRectangle(Left - Padding, Top - Padding, width + ShadowOffset + (2 * Padding), height + ShadowOffset + (2 * Padding), BackdropColor);
         DrawLine(summary, Top, FontSize);
         if (detailed)
         {
             DrawLine(parts, Top + FontSize + LineGap, DetailFontSize);
             DrawLine(triangles, Top + FontSize + DetailFontSize + (2 * LineGap), DetailFontSize);
+        }
+    }
+
+    private static unsafe int Width(byte[] line, int size)
+    {
+        fixed (byte* chars = line)
+        {
+            return MeasureText((sbyte*)chars, size);
         }
     }
 
