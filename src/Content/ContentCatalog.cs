@@ -27,6 +27,7 @@ public static class ContentCatalog
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
+        StageScenes.Register(world);
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
         MapGalleryScene.Register(world);
         LayeringTemplates.Register(world);
