@@ -10,6 +10,7 @@ using Kelvane.TowerDefense.Progress;
 namespace Kelvane.Content.Tests;
 
 /// <summary>The shipped levels, missions, unlocks and reward track, and the stages after the first played headless.</summary>
+[Collection(DeveloperModeCollection.Name)]
 public sealed class ProgressContentTests
 {
     /// <summary>Frames of 1/60 s a whole stage may take.</summary>

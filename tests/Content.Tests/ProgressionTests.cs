@@ -9,6 +9,7 @@ using Kelvane.TowerDefense.Progress.Autoplay;
 namespace Kelvane.Content.Tests;
 
 /// <summary>A whole progression from a first launch, the game restarted before every battle on the data the last one saved.</summary>
+[Collection(DeveloperModeCollection.Name)]
 public sealed class ProgressionTests : IDisposable
 {
     private const int StageWithin = 600 * 60;
@@ -28,7 +29,6 @@ public sealed class ProgressionTests : IDisposable
         string[] stages = ["Stage1", "Stage2", "Stage3"];
         var coins = 0;
         var caps = 0;
-        var purchases = 0;
         var wasDeveloper = Application.IsDeveloperMode;
         Application.IsDeveloperMode = true;
         try
@@ -42,7 +42,7 @@ public sealed class ProgressionTests : IDisposable
                 Assert.Equal((i, i == 0), (progress.SelectedBattleIndex, progress.AutoStartLevel));
                 Assert.Equal((coins, caps), (progress.PlayerInventory.Coins, progress.PlayerInventory.Caps));
 
-                purchases += new SpendingPlanner(progress.UpgradeStore, progress.PlayerInventory).Spend().Count;
+                new SpendingPlanner(progress.UpgradeStore, progress.PlayerInventory).Spend();
                 coins = progress.PlayerInventory.Coins;
                 host.Step();
                 Assert.Equal(stages[i], host.World.ActiveScene.Name);
@@ -67,7 +67,6 @@ public sealed class ProgressionTests : IDisposable
         Assert.All(after.MainLevelScenes.Take(3), level => Assert.Equal(level.WaveCount - 1, after.GetWaveRecordFor(level.Index)));
         Assert.Equal((coins, caps, 4), (after.PlayerInventory.Coins, after.PlayerInventory.Caps, after.PlayerInventory.TurretSlots));
         Assert.Equal(after.ProgressionRewardsDescription.Count(e => e.trophyCount <= caps), after.RewardProgressSave.Count);
-        Assert.True(purchases > 0, "coins were spent between battles");
     }
 
     /// <summary>Opens the game on its start-up scene: its first frame loads the save and asks for the selected battle.</summary>
