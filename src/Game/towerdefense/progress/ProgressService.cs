@@ -26,15 +26,12 @@ public sealed partial class ProgressService : ConfigurableService<ProgressData>
     private SceneInformation? levelSelectScene;
     private PlayerInventory? inventory;
     private ItemStore? upgradeStore;
-    private LootboxGenerator? lootboxGenerator;
 
     public int SelectedBattleIndex { get; set; }
 
     public PlayerInventory PlayerInventory => inventory ?? throw NotInitialized();
 
     public ItemStore UpgradeStore => upgradeStore ?? throw NotInitialized();
-
-    public LootboxGenerator LootboxGenerator => lootboxGenerator ?? throw NotInitialized();
 
     public IReadOnlyList<MainLevelSceneInformation> MainLevelScenes => mainLevelsScenes;
 
@@ -91,8 +88,7 @@ public sealed partial class ProgressService : ConfigurableService<ProgressData>
         inventory = SaveService.LoadInventory();
         rewardProgress = SaveService.RewardProgress();
         inventory.TransactionPerformed += OnInventoryChange;
-        lootboxGenerator = new LootboxGenerator(configs.lootboxSetup);
-        upgradeStore = new ItemStore(configs.upgradeSetup, inventory, lootboxGenerator);
+        upgradeStore = new ItemStore(configs.upgradeSetup, inventory, new LootboxGenerator(configs.lootboxSetup));
 
         var active = World.Current.ActiveScene.Name;
         SelectedBattleIndex = sceneInformations.TryGetValue(active, out var info) && info is MainLevelSceneInformation level
