@@ -63,7 +63,7 @@ public sealed class ProgressionTests : IDisposable
 
         using var last = new ShippedContent(dataFolder);
         var after = Launch(last.Host);
-        Assert.Equal((3, false, 2), (after.TopReachedLevelIndex, after.AutoStartLevel, after.SelectedBattleIndex));
+        Assert.Equal((3, false, 3), (after.TopReachedLevelIndex, after.AutoStartLevel, after.SelectedBattleIndex));
         Assert.All(after.MainLevelScenes.Take(3), level => Assert.Equal(level.WaveCount - 1, after.GetWaveRecordFor(level.Index)));
         Assert.Equal((coins, caps, 4), (after.PlayerInventory.Coins, after.PlayerInventory.Caps, after.PlayerInventory.TurretSlots));
         Assert.Equal(after.ProgressionRewardsDescription.Count(e => e.trophyCount <= caps), after.RewardProgressSave.Count);

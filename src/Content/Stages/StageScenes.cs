@@ -12,7 +12,10 @@ public static class StageScenes
     /// <summary>Stage 3: the heath, where one hive sends its bees down either shore of the lake.</summary>
     public static readonly StageScene Heath = new("Stage3", DuskHeath.Name, [DuskHeath.Left, DuskHeath.Right]);
 
-    public static IReadOnlyList<StageScene> All { get; } = [Orchard, Heath];
+    /// <summary>Stage 4: the pass, whose road spirals in to the core at its centre.</summary>
+    public static readonly StageScene Pass = new("Stage4", SnowyPass.Name, [SnowyPass.Hive]);
+
+    public static IReadOnlyList<StageScene> All { get; } = [Orchard, Heath, Pass];
 
     public static void Register(World world)
     {
