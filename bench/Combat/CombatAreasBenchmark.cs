@@ -21,7 +21,6 @@ public sealed class CombatAreasBenchmark : IBenchmark
     private const int EnemyCount = 600;
     private const int UnitCount = 150;
     private const int ZoneCount = 150;
-    private const float HalfField = 60f;
 
     public string Name => "combat-areas";
 
@@ -35,18 +34,18 @@ public sealed class CombatAreasBenchmark : IBenchmark
         var zones = new Hitter[ZoneCount];
         for (var i = 0; i < UnitCount; i++)
         {
-            Unit(FieldPoint(random));
+            Unit(CrossingField.Point(random));
         }
 
         for (var i = 0; i < ZoneCount; i++)
         {
-            zones[i] = Zone(FieldPoint(random));
+            zones[i] = Zone(CrossingField.Point(random));
         }
 
         var selectors = new TargetSelector[EnemyCount];
         for (var i = 0; i < EnemyCount; i++)
         {
-            selectors[i] = Enemy(FieldPoint(random), 1.5f + (2.5f * (float)random.NextDouble()));
+            selectors[i] = Enemy(CrossingField.Point(random), 1.5f + (2.5f * (float)random.NextDouble()));
         }
 
         var hits = 0L;
@@ -80,8 +79,6 @@ public sealed class CombatAreasBenchmark : IBenchmark
         report.Add("enemies with a target", targeting, $"of {EnemyCount}");
     }
 
-    private static Vector3 FieldPoint(Random random) =>
-        new(((float)random.NextDouble() * 2f * HalfField) - HalfField, 0f, ((float)random.NextDouble() * 2f * HalfField) - HalfField);
 
     private static Health WithHealth(SceneObject obj, int max)
     {
@@ -123,7 +120,7 @@ public sealed class CombatAreasBenchmark : IBenchmark
         enemy.AddComponent<Obstacle>().myTeam = BasicTeams.Code.Enemy;
         enemy.AddComponent<Rigidbody>().IsKinematic = true;
         enemy.AddComponent<SphereCollider>().Radius = 0.4f;
-        enemy.AddComponent<Crossing>().speed = speed;
+        enemy.AddComponent<CrossingField.Walker>().speed = speed;
         var aggro = new SceneObject("Aggro") { Layer = CombatLayers.EnemySensor };
         aggro.Transform.SetParent(enemy.Transform, worldPositionStays: false);
         var range = aggro.AddComponent<SphereCollider>();
@@ -133,23 +130,5 @@ public sealed class CombatAreasBenchmark : IBenchmark
         enemy.SetActive(true);
         WithHealth(enemy, int.MaxValue);
         return selector;
-    }
-
-    /// <summary>Walks along x and comes back in on the other side of the field.</summary>
-    private sealed class Crossing : Behaviour
-    {
-        public float speed;
-
-        protected internal override void Update()
-        {
-            var position = Transform.Position;
-            position.X += speed * Kelvane.Engine.Timing.Time.DeltaTime;
-            if (position.X > HalfField)
-            {
-                position.X -= 2f * HalfField;
-            }
-
-            Transform.Position = position;
-        }
     }
 }

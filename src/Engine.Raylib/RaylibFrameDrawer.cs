@@ -1,4 +1,5 @@
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Raylib.Rendering;
 using Kelvane.Engine.Rendering;
 using Raylib_cs;
@@ -30,7 +31,8 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Whether the last screenshot tried was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
-    public bool ShowFrameStats { get; set; } = true;
+    /// <summary>Whether the frame-time readout is drawn: a developer's tool, so off for players until F3 asks.</summary>
+    public bool ShowFrameStats { get; set; } = Application.IsDeveloperMode;
 
     /// <summary>Whether repeated meshes are drawn instanced.</summary>
     public bool Instancing

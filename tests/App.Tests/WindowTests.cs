@@ -14,7 +14,7 @@ public sealed class WindowTests(DisplayServer display) : IClassFixture<DisplaySe
         using var folder = new TemporaryDirectory();
         var png = Path.Combine(folder.Path, "not", "yet", "there", "start.png");
 
-        var run = AppProcess.RunInWindow(display, ["--scene", "DummyScene", "--screenshot", png, "--data-dir", folder.Path]);
+        var run = AppProcess.RunInWindow(display, ["--scene", "DummyScene", "--dev", "--screenshot", png, "--data-dir", folder.Path]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         var image = PngImage.Read(png);

@@ -208,6 +208,7 @@ internal sealed class BattleFixture : IDisposable
         body.hitter = hitter;
         body.collision = collider;
         body.statsBlackobard = root.AddComponent<ContextBlackboard>();
+        root.AddComponent<Kelvane.Common.Combat.Status.StatusEffectHolder>();
         if (splits)
         {
             var split = root.AddComponent<SpawnEnemyOnDeath>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelvane.Common.Collision;
 using Kelvane.Common.Combat.Core;
+using Kelvane.Common.Combat.Status;
 using Kelvane.Common.Combat.Units;
 using Kelvane.Content.Models.Bees;
 using Kelvane.Engine.Core;
@@ -23,8 +24,8 @@ public static class EnemyTemplates
 
     public static void Register(World world)
     {
-        world.Templates.Register(Worker, () => Build(new EnemyKind("Worker", "TowerDefense/Enemies/Worker", BeeKind.Worker, BodyRadius: 0.45f, AgentRadius: 0.4f, Aggro: true)));
-        world.Templates.Register(Dart, () => Build(new EnemyKind("Dart", "TowerDefense/Enemies/Dart", BeeKind.Dart, BodyRadius: 0.35f, AgentRadius: 0.3f, Aggro: false)));
+        world.Templates.Register(Worker, () => Build(new EnemyKind("Worker", "TowerDefense/Enemies/Worker", BeeKind.Worker, BodyRadius: 0.45f, AgentRadius: 0.4f, Aggro: true, LookScale: 1.7f)));
+        world.Templates.Register(Dart, () => Build(new EnemyKind("Dart", "TowerDefense/Enemies/Dart", BeeKind.Dart, BodyRadius: 0.35f, AgentRadius: 0.3f, Aggro: false, LookScale: 1.6f)));
     }
 
     /// <summary>
@@ -74,6 +75,9 @@ public static class EnemyTemplates
         }
 
         var bee = BeeBuilder.Build(root, kind.Look);
+
+        // The battle camera frames the whole field from far off: bees drawn at their true size read as specks.
+        bee.Model!.LocalScale = new Vector3(kind.LookScale);
         var body = root.AddComponent<EnemyBody>();
         body.health = health;
         body.navigation = agent;
@@ -81,6 +85,7 @@ public static class EnemyTemplates
         body.collision = collider;
         body.targetSelector = selector;
         body.statsBlackobard = root.AddComponent<ContextBlackboard>();
+        root.AddComponent<StatusEffectHolder>();
         body.animator = bee.Animator;
         body.visual = bee.Model;
         body.fxSpot = bee.FxSpot;
@@ -104,5 +109,5 @@ public static class EnemyTemplates
         return child;
     }
 
-    private sealed record EnemyKind(string Name, string TypePath, BeeKind Look, float BodyRadius, float AgentRadius, bool Aggro);
+    private sealed record EnemyKind(string Name, string TypePath, BeeKind Look, float BodyRadius, float AgentRadius, bool Aggro, float LookScale);
 }

@@ -88,6 +88,19 @@ public abstract class ObjectCheck<T> : Behaviour
         }
     }
 
+    /// <summary>
+    /// A deactivated area leaves its pairs without exit events, and the physics reports who is inside afresh once it
+    /// is active again: what it held is forgotten, silently, so that a pooled object's next life does not start with
+    /// the last one's members. Merely disabling the component keeps them. An override calls this first.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            objs.Clear();
+        }
+    }
+
     /// <summary>Drops the members that went away during the frame; an override calls this first.</summary>
     protected override void LateUpdate() => objs.RemoveWhere(IsGone);
 

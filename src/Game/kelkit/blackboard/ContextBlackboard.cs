@@ -37,6 +37,11 @@ public sealed class ContextBlackboard : ConfigurableBehaviour
 
     public void AddOrSet(string key, object? value) => blackboard[key] = value;
 
+    public bool ContainsKey(string key) => blackboard.ContainsKey(key);
+
+    /// <summary>Drops a key, so that readers with a default take the default again; false when it was not there.</summary>
+    public bool Remove(string key) => blackboard.Remove(key);
+
     public T Get<T>(string key)
     {
         var value = this[key];

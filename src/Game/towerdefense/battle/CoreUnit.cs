@@ -1,10 +1,11 @@
 using Kelvane.Common.Combat.Core;
+using Kelvane.Common.Combat.Units;
 using Kelvane.Kelkit;
 
 namespace Kelvane.TowerDefense.Battle;
 
 /// <summary>The core the player defends; its <see cref="Health"/> sits on the same object.</summary>
-public sealed class CoreUnit : SceneComponentBase
+public sealed class CoreUnit : SceneComponentBase, IBattleCore
 {
     private Health? health;
 

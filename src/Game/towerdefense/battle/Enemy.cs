@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvane.Common.Combat.Core;
+using Kelvane.Common.Combat.Status;
 using Kelvane.Engine.Core;
 using Kelvane.Kelkit.Pooling;
 using Kelvane.TowerDefense.Battle.Enemies;
@@ -11,7 +12,7 @@ namespace Kelvane.TowerDefense.Battle;
 /// the pools hand out. Its logic is its <see cref="EnemyImpl"/>; listeners of its events stay across pooled lives,
 /// which <see cref="ReuseId"/> tells apart.
 /// </summary>
-public sealed class Enemy : Behaviour, IHittable, IStunnable, IKnockable, IPoolable<Enemy>
+public sealed class Enemy : Behaviour, IHittable, IStunnable, IKnockable, ISlowable, IPoolable<Enemy>
 {
     public EnemyType? type;
 

@@ -1,5 +1,6 @@
 using Kelvane.Common.Collision;
 using Kelvane.Engine.Events;
+using Kelvane.Kelkit.Pooling;
 using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Common.Combat.Core;
@@ -8,7 +9,7 @@ namespace Kelvane.Common.Combat.Core;
 /// Anything that hits: a bullet, a bomb, a melee swing, a trap's zone. It hits the hittables that enter its area, or
 /// the one it is told to, when their team matches its <see cref="canHit"/> relationship (asked from the target's side)
 /// and they accept the hit; each hit runs its effects in order. It keeps no record of whom it hit. Once finished it
-/// hits nothing more and destroys its object <see cref="cleanupTime"/> seconds later.
+/// hits nothing more and, <see cref="cleanupTime"/> seconds later, goes back to its pool or is destroyed.
 /// </summary>
 public partial class Hitter : ObjectCheck<IHittable>, IHitSource
 {
@@ -116,15 +117,20 @@ public partial class Hitter : ObjectCheck<IHittable>, IHitSource
         inside.Clear();
     }
 
-    protected override void Start() => RunLifetimeEffects(HitterLifetimeStep.Start);
+    protected override void Start() => BeginLife();
 
     protected override void Update()
     {
+        if (startPending)
+        {
+            BeginLife();
+        }
+
         if (cleanupTimer.IsPlaying && cleanupTimer.Elapsed > cleanupTime)
         {
             cleanupTimer.StopAndClear();
             Finished = null;
-            Destroy(SceneObject);
+            PooledObject.Release(SceneObject);
         }
     }
 

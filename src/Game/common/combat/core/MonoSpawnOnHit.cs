@@ -1,11 +1,15 @@
 using System.Numerics;
 using Kelvane.Engine.Core;
+using Kelvane.Kelkit.Pooling;
 using Kelvane.Kelkit.Utils;
 
 namespace Kelvane.Common.Combat.Core;
 
-/// <summary>Spawns a template at a hit: at the target, at the source, between them, or at the target's effect spot.</summary>
-public sealed class MonoSpawnOnHit : MonoHitEffect
+/// <summary>
+/// Spawns a template at a hit: at the target, at the source, between them, or at the target's effect spot. Templates
+/// that opt into pooling (explosions) come from the scene's pools.
+/// </summary>
+public sealed class MonoSpawnOnHit : MonoHitEffect, IPooledReset
 {
     // Whether a template holds a hitter is the same for every copy of it; it is found out once per world.
     private static readonly WorldLocal<Dictionary<string, bool>> spawnsHitter = new();
@@ -45,11 +49,12 @@ public sealed class MonoSpawnOnHit : MonoHitEffect
 
     public bool SpawnInRange => spawnMode == SpawnMode.Range;
 
+    // A pooled projectile's next shot has listeners of its own.
+    void IPooledReset.OnPooledReset() => SpawnedObject = null;
+
     public override void OnHit(IHitSource source, IHittable target)
     {
-        var position = SpawnPosition(source, target);
-        var spawned = template.Instantiate();
-        spawned.Transform.Position = position;
+        var spawned = TemplatePools.Current.Spawn(template, SpawnPosition(source, target));
         if (linkHitSource && spawned.GetComponentInChildren<IHitSource>() is { } spawnedSource)
         {
             spawnedSource.Parent = source;

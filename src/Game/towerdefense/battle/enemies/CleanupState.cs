@@ -1,3 +1,5 @@
+using Kelvane.Common.Combat.Status;
+
 namespace Kelvane.TowerDefense.Battle.Enemies;
 
 /// <summary>
@@ -36,6 +38,9 @@ public sealed class CleanupState : EnemyState
         {
             agent.Enabled = false;
         }
+
+        // Slows and other effects end with the life, undoing what they changed before the enemy goes back to its pool.
+        Body.GetComponent<StatusEffectHolder>()?.Clear();
     }
 
     protected override void Update()

@@ -1,0 +1,4 @@
+namespace Kelvane.Common.Combat.Shots;
+
+/// <summary>One burst of <see cref="Burst"/>.</summary>
+public delegate void BurstableCall();
