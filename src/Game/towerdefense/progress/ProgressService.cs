@@ -26,12 +26,16 @@ public sealed partial class ProgressService : ConfigurableService<ProgressData>
     private SceneInformation? levelSelectScene;
     private PlayerInventory? inventory;
     private ItemStore? upgradeStore;
+    private PlayerRunState? runState;
 
     public int SelectedBattleIndex { get; set; }
 
     public PlayerInventory PlayerInventory => inventory ?? throw NotInitialized();
 
     public ItemStore UpgradeStore => upgradeStore ?? throw NotInitialized();
+
+    /// <summary>The battle run started last, kept after its battle until the next starts; none before the first battle.</summary>
+    public PlayerRunState PlayerRunState => runState ?? throw new InvalidOperationException("No battle run has started yet.");
 
     public IReadOnlyList<MainLevelSceneInformation> MainLevelScenes => mainLevelsScenes;
 
@@ -124,6 +128,9 @@ public sealed partial class ProgressService : ConfigurableService<ProgressData>
     public static bool CheckValidTutorial(TutorialDescription tutorial, TutorialOrder order, int index) =>
         (tutorial.wave == index && tutorial.state == order)
         || (order == TutorialOrder.BattleStart && index == 0 && tutorial.state == TutorialOrder.BattleStart);
+
+    /// <summary>Starts a new run with the loadout as it is now; the battle calls it as it starts.</summary>
+    public void OnRunStart() => runState = new PlayerRunState(PlayerInventory.ActiveTurrets);
 
     public void GoToSelectedBattle()
     {
