@@ -1,15 +1,17 @@
 using Kelvane.Content.Scenes;
 using Kelvane.Engine.Hosting;
-using Kelvane.Engine.Input;
 using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Battle.Autoplay;
 using Kelvane.TowerDefense.Progress;
 using Kelvane.TowerDefense.Progress.Autoplay;
 
 namespace Kelvane.Content.Tests;
 
-/// <summary>A whole progression from a first launch, the game restarted before every battle on the data the last one saved.</summary>
-[Collection(DeveloperModeCollection.Name)]
+/// <summary>
+/// A whole progression from a first launch: the scripted player spends its coins and plays each battle, and the game
+/// is restarted before every battle on the data the last one saved.
+/// </summary>
 public sealed class ProgressionTests : IDisposable
 {
     private const int StageWithin = 600 * 60;
@@ -24,49 +26,48 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Fact]
-    public void AScriptedPlayerTakesANewSaveThroughTheFirstThreeStagesAcrossRestarts()
+    public void TheScriptedPlayerTakesANewSaveThroughEveryStageAcrossRestarts()
     {
-        string[] stages = ["Stage1", "Stage2", "Stage3"];
-        var coins = 0;
-        var caps = 0;
-        var wasDeveloper = Application.IsDeveloperMode;
-        Application.IsDeveloperMode = true;
-        try
+        string[] stages = ["Stage1", "Stage2", "Stage3", "Stage4"];
+        var (coins, caps, upgrades) = (0, 0, 0);
+        for (var i = 0; i < stages.Length; i++)
         {
-            for (var i = 0; i < stages.Length; i++)
-            {
-                using var content = new ShippedContent(dataFolder);
-                var host = content.Host;
-                host.World.Random.InitState(7 + i);
-                var progress = Launch(host);
-                Assert.Equal((i, i == 0), (progress.SelectedBattleIndex, progress.AutoStartLevel));
-                Assert.Equal((coins, caps), (progress.PlayerInventory.Coins, progress.PlayerInventory.Caps));
+            using var content = new ShippedContent(dataFolder);
+            var host = content.Host;
+            host.World.Random.InitState(7 + i);
+            var progress = Launch(host);
+            Assert.Equal((i, i == 0), (progress.SelectedBattleIndex, progress.AutoStartLevel));
+            Assert.Equal((coins, caps), (progress.PlayerInventory.Coins, progress.PlayerInventory.Caps));
 
-                new SpendingPlanner(progress.UpgradeStore, progress.PlayerInventory).Spend();
-                coins = progress.PlayerInventory.Coins;
-                host.Step();
-                Assert.Equal(stages[i], host.World.ActiveScene.Name);
+            var purchases = new SpendingPlanner(progress.UpgradeStore, progress.PlayerInventory).Spend();
+            upgrades += purchases.Count(p => p.StartsWith("an upgrade", StringComparison.Ordinal));
+            coins = progress.PlayerInventory.Coins;
+            host.Step();
+            Assert.Equal(stages[i], host.World.ActiveScene.Name);
 
-                var result = Play(host);
-                Assert.True(result.isVictory, stages[i] + " is won");
-                Assert.True(result.firstTimeCompleted);
-                coins += result.coinsAwarded + result.progressRewardUnlocks.Sum(u => u.TryGetCoins());
-                caps += result.capsAwarded;
-                Assert.Equal((coins, caps), (progress.PlayerInventory.Coins, progress.PlayerInventory.Caps));
-                Assert.Empty(host.Log.Errors);
-            }
+            var (report, result) = Play(host);
+            Assert.True(report.Won, $"{stages[i]}: {report}");
+            Assert.True(result.firstTimeCompleted);
+            Assert.Equal(progress.GetSceneInfo(i).WaveCount - 1, result.highestBeatWaveIndex);
+            coins += result.coinsAwarded + result.progressRewardUnlocks.Sum(u => u.TryGetCoins());
+            caps += result.capsAwarded;
+            Assert.Equal((coins, caps), (progress.PlayerInventory.Coins, progress.PlayerInventory.Caps));
+            Assert.Empty(host.Log.Errors);
         }
-        finally
-        {
-            Application.IsDeveloperMode = wasDeveloper;
-        }
+
+        // Coins are spent on the way: the loadout has been upgraded, and the planner left less than a lootbox unspent
+        // before each battle.
+        Assert.True(upgrades >= 3, $"only {upgrades} upgrades were bought");
 
         using var last = new ShippedContent(dataFolder);
         var after = Launch(last.Host);
-        Assert.Equal((3, false, 3), (after.TopReachedLevelIndex, after.AutoStartLevel, after.SelectedBattleIndex));
-        Assert.All(after.MainLevelScenes.Take(3), level => Assert.Equal(level.WaveCount - 1, after.GetWaveRecordFor(level.Index)));
+        var levels = after.MainLevelScenes;
+        Assert.Equal((levels.Count, false, levels.Count - 1), (after.TopReachedLevelIndex, after.AutoStartLevel, after.SelectedBattleIndex));
+        Assert.All(levels, level => Assert.Equal((level.WaveCount - 1, true), (after.GetWaveRecordFor(level.Index), after.GetLevelDefeated(level.Index))));
         Assert.Equal((coins, caps, 4), (after.PlayerInventory.Coins, after.PlayerInventory.Caps, after.PlayerInventory.TurretSlots));
+        Assert.Equal(4, after.PlayerInventory.ActiveTurrets.Count);
         Assert.Equal(after.ProgressionRewardsDescription.Count(e => e.trophyCount <= caps), after.RewardProgressSave.Count);
+        Assert.Empty(last.Host.Log.Errors);
     }
 
     /// <summary>Opens the game on its start-up scene: its first frame loads the save and asks for the selected battle.</summary>
@@ -77,11 +78,11 @@ public sealed class ProgressionTests : IDisposable
         return Service.Get<ProgressService>();
     }
 
-    private static RunResult Play(HeadlessHost host)
+    private static (AutoplayReport Report, RunResult Result) Play(HeadlessHost host)
     {
         var scene = (BattleScene)KelScene.Current!;
-        host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
-        Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, StageWithin), "the battle ends");
-        return ((ResultState)scene.Controller.CurrentState!).Result!;
+        var bot = ScriptedPlayer.Attach()!;
+        Assert.True(host.RunUntil(() => bot.Report is not null && scene.Controller.CurrentState is ResultState, StageWithin), "the battle ends");
+        return (bot.Report!, ((ResultState)scene.Controller.CurrentState!).Result!);
     }
 }
