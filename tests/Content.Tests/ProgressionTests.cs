@@ -29,21 +29,21 @@ public sealed class ProgressionTests : IDisposable
     public void TheScriptedPlayerTakesANewSaveThroughEveryStageAcrossRestarts()
     {
         string[] stages = ["Stage1", "Stage2", "Stage3", "Stage4"];
-        var (coins, caps, upgrades) = (0, 0, 0);
+        var (coins, caps) = (0, 0);
         for (var i = 0; i < stages.Length; i++)
         {
             using var content = new ShippedContent(dataFolder);
             var host = content.Host;
             host.World.Random.InitState(7 + i);
+            host.World.SceneLoaded += _ => AutoplaySpending.Attach();
             var progress = Launch(host);
             Assert.Equal((i, i == 0), (progress.SelectedBattleIndex, progress.AutoStartLevel));
-            Assert.Equal((coins, caps), (progress.PlayerInventory.Coins, progress.PlayerInventory.Caps));
-
-            var purchases = new SpendingPlanner(progress.UpgradeStore, progress.PlayerInventory).Spend();
-            upgrades += purchases.Count(p => p.StartsWith("an upgrade", StringComparison.Ordinal));
-            coins = progress.PlayerInventory.Coins;
-            host.Step();
+            Assert.Equal(caps, progress.PlayerInventory.Caps);
             Assert.Equal(stages[i], host.World.ActiveScene.Name);
+
+            // What the planner left of the coins the last battle brought.
+            Assert.InRange(progress.PlayerInventory.Coins, 0, Math.Min(coins, progress.UpgradeStore.LootboxPrice - 1));
+            coins = progress.PlayerInventory.Coins;
 
             var (report, result) = Play(host);
             Assert.True(report.Won, $"{stages[i]}: {report}");
@@ -55,12 +55,10 @@ public sealed class ProgressionTests : IDisposable
             Assert.Empty(host.Log.Errors);
         }
 
-        // Coins are spent on the way: the loadout has been upgraded, and the planner left less than a lootbox unspent
-        // before each battle.
-        Assert.True(upgrades >= 3, $"only {upgrades} upgrades were bought");
-
         using var last = new ShippedContent(dataFolder);
         var after = Launch(last.Host);
+        var upgrades = after.PlayerInventory.ActiveTurrets.Sum(after.PlayerInventory.GetLevel);
+        Assert.True(upgrades >= 3, $"the loadout was upgraded only {upgrades} times on the way");
         var levels = after.MainLevelScenes;
         Assert.Equal((levels.Count, false, levels.Count - 1), (after.TopReachedLevelIndex, after.AutoStartLevel, after.SelectedBattleIndex));
         Assert.All(levels, level => Assert.Equal((level.WaveCount - 1, true), (after.GetWaveRecordFor(level.Index), after.GetLevelDefeated(level.Index))));
@@ -71,11 +69,11 @@ public sealed class ProgressionTests : IDisposable
         Assert.Empty(last.Host.Log.Errors);
     }
 
-    /// <summary>Opens the game on its start-up scene: its first frame loads the save and asks for the selected battle.</summary>
+    /// <summary>Opens the game on its start-up scene: its first frame loads the save and opens the selected battle.</summary>
     private static ProgressService Launch(HeadlessHost host)
     {
         host.LoadScene(StartupSceneBuilder.Name);
-        host.Step();
+        host.Step(2);
         return Service.Get<ProgressService>();
     }
 
