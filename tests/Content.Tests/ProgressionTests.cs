@@ -10,8 +10,10 @@ namespace Kelvane.Content.Tests;
 
 /// <summary>
 /// A whole progression from a first launch: the scripted player spends its coins and plays each battle, and the game
-/// is restarted before every battle on the data the last one saved.
+/// is restarted before every battle on the data the last one saved. It runs apart from the tests that switch the
+/// developer mode, which would change what the battles offer.
 /// </summary>
+[Collection(DeveloperModeCollection.Name)]
 public sealed class ProgressionTests : IDisposable
 {
     private const int StageWithin = 600 * 60;
