@@ -28,6 +28,7 @@ public static class ContentCatalog
         world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
+        world.Scenes.Register(BeeParadeScene.Name, BeeParadeScene.Build);
         MapGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);

@@ -1,0 +1,48 @@
+using Kelvane.Content.Templates.Enemies;
+using Kelvane.Engine.Core;
+using Kelvane.Engine.Timing;
+using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Battle.Enemies;
+
+namespace Kelvane.Content.Scenes;
+
+/// <summary>Stands in for the player's units in the bee parade: from a set time on, the oldest walking splitter bursts every few seconds.</summary>
+public sealed class BeeParadeBurster : Behaviour
+{
+    public float firstAt = 9f;
+    public float every = 5f;
+
+    private BattleScene? scene;
+    private float elapsed;
+    private float next;
+
+    protected override void Awake()
+    {
+        scene = GetComponent<BattleScene>();
+        next = firstAt;
+    }
+
+    protected override void Update()
+    {
+        if (scene?.Combat is not { } combat)
+        {
+            return;
+        }
+
+        elapsed += Time.DeltaTime;
+        if (elapsed < next)
+        {
+            return;
+        }
+
+        foreach (var enemy in combat.Enemies)
+        {
+            if (enemy.type?.Name == EnemyIds.Splitter && enemy.Implementation.StateMachine?.CurrentState is EnemyFreeState)
+            {
+                next += every;
+                enemy.health.DealDamage(enemy.health.Current, null);
+                return;
+            }
+        }
+    }
+}
