@@ -35,8 +35,11 @@ public sealed class BeeParadeBurster : Behaviour
             return;
         }
 
-        foreach (var enemy in combat.Enemies)
+        // PERF: indexed, as a list behind its interface would box its enumerator every frame.
+        var enemies = combat.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
         {
+            var enemy = enemies[i];
             if (enemy.type?.Name == EnemyIds.Splitter && enemy.Implementation.StateMachine?.CurrentState is EnemyFreeState)
             {
                 next += every;
