@@ -130,6 +130,24 @@ public sealed class BeeKindTests : IDisposable
         Assert.Empty(content.Host.Log.Errors);
     }
 
+    [Fact]
+    public void OnceTheBattleIsLostNeitherASettledCarrierNorTheQueenBringsOutMoreBees()
+    {
+        var carrier = Spawn(EnemyIds.HiveCarrier, hive: 0);
+        Spawn(EnemyIds.Queen, hive: 1);
+        Assert.True(content.Host.RunUntil(() => carrier.Implementation.IsFixated, 30 * 60), "the carrier settles");
+
+        Scene.Core.Health.DealDamage(Scene.Core.Health.Current, null);
+        Assert.True(content.Host.RunUntil(() => Scene.Controller.CurrentState is ResultState, 60), "the battle is lost");
+        var bees = content.Host.World.FindObjectsOfType<Enemy>().Count;
+
+        // Longer than both the breeding and the escorts' interval.
+        content.Host.RunFor(12);
+
+        Assert.InRange(content.Host.World.FindObjectsOfType<Enemy>().Count, 0, bees);
+        Assert.Empty(content.Host.Log.Errors);
+    }
+
     private Enemy[] Swarmlings() => Combat.Enemies.Where(e => e.type!.Name == EnemyIds.Swarmling).ToArray();
 
     /// <summary>One bee of <paramref name="id"/> from the stage's pool at a hive, facing down its road, not sent by the wave.</summary>

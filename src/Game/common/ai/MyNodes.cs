@@ -184,11 +184,17 @@ public static class MyNodes
     public static void ToggleBool(Blackboard blackboard, string id) => blackboard.Set(id, !blackboard.Get<bool>(id));
 
     /// <summary>
-    /// One of the brood at the enemy's spawn spot, facing away from it and as strong as it; taken from the stage's pool
-    /// of that template when there is one, else built.
+    /// One of the brood at the enemy's spawn spot, facing away from it and as strong as it, while a wave is being fought;
+    /// taken from the stage's pool of that template when there is one, else built.
     /// </summary>
     private static void SpawnOne(EnemyImpl me, TemplateRef toSpawn, Action onSpawn)
     {
+        // Once the battle is decided nothing new comes out: there is no wave left to count it.
+        if (me.BattleScene.Combat is null)
+        {
+            return;
+        }
+
         var spot = me.SpawnSpot;
         var facing = me.transform.Position - spot;
         var rotation = facing.LengthSquared() > 1e-8f ? Rotations.LookRotation(facing, Rotations.Up) : me.transform.Rotation;

@@ -38,7 +38,9 @@ public sealed class EscortSpawner : ConfigurableBehaviour
 
     protected override void Update()
     {
-        if (enemy!.Implementation.StateMachine?.CurrentState is not { IsAlive: true })
+        // Escorts come out while the enemy lives and a wave is being fought; none once the battle is decided.
+        var implementation = enemy!.Implementation;
+        if (implementation.StateMachine?.CurrentState is not { IsAlive: true } || implementation.BattleScene.Combat is null)
         {
             return;
         }
