@@ -2,6 +2,7 @@ using Kelvane.Common.UI;
 using Kelvane.Content.Analytics;
 using Kelvane.Content.Hud;
 using Kelvane.Content.Menus;
+using Kelvane.Content.Menus.Pictures;
 using Kelvane.Content.Models.Units;
 using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
@@ -40,6 +41,8 @@ public static class ContentCatalog
         world.Scenes.Register(SfxTesterScene.Name, SfxTesterScene.Build);
         MapGalleryScene.Register(world);
         SceneSelectorSceneBuilder.Register(world);
+        LevelSelectSceneBuilder.Register(world);
+        MenuGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
         UnitEffectTemplates.Register(world);
@@ -53,6 +56,7 @@ public static class ContentCatalog
         LoadoutButton.Register(world);
         PinTemplate.Register(world);
         SpriteLibrary.Register("units", () => UnitPortraits.Atlas);
+        SpriteLibrary.Register(StagePictures.Prefix, () => StagePictures.Atlas);
         TrapTemplates.Register(world);
     }
 }

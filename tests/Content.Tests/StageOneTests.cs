@@ -1,7 +1,9 @@
+using Kelvane.Content.Menus;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Input;
+using Kelvane.Engine.UI.Controls;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Popups;
 using Kelvane.TowerDefense.Battle;
@@ -56,8 +58,11 @@ public sealed class StageOneTests
         Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Defeated"], announced);
         Assert.True(host.RunUntil(() => Service.Get<PopupService>().IsPopupActived<BattleResultPopup>(), 5 * 60), "the result popup opens");
 
-        // Going on leads back through the start-up scene into a fresh battle of the stage.
+        // Going on leads to the level select, whose play button starts a fresh battle of the stage.
         host.World.FindObjectOfType<BattleResultPopup>()!.closeButton!.Press();
+        host.Step(4);
+        Assert.Equal(LevelSelectSceneBuilder.Name, host.World.ActiveScene.Name);
+        host.World.FindObject("Play")!.GetComponent<Button>()!.Press();
         host.Step(4);
         var again = (BattleScene)KelScene.Current!;
         Assert.NotSame(scene, again);

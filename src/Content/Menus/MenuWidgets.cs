@@ -7,6 +7,8 @@ using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Sprites;
 using Kelvane.Kelkit.Services.Audio;
+using Kelvane.Kelkit.Services.Flags;
+using Kelvane.Kelkit.Services.Flags.FlagListeners;
 using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Menus;
@@ -17,6 +19,9 @@ internal static class MenuWidgets
     public static readonly Color Backdrop = Color.FromHex("#0B111CE6");
     public static readonly Color Dim = Color.FromHex("#5B677A");
     public static readonly Color Inset = Color.FromHex("#141C2A");
+
+    /// <summary>What a button that cannot be pressed is tinted by: darker, never see-through.</summary>
+    public static readonly Color DisabledTint = Color.FromHex("#7A7F88");
 
     /// <summary>A scene's canvas, scaled like the popups' canvas, and the component that arranges it for the window's shape.</summary>
     public static RectTransform SceneCanvas(string name, out ScreenShape shape)
@@ -84,9 +89,10 @@ internal static class MenuWidgets
         return (disc, glyph);
     }
 
-    /// <summary>Makes the button click when pressed: the interface's click sound.</summary>
+    /// <summary>Makes the button click when pressed (the interface's click sound) and darken while it cannot be pressed.</summary>
     public static Button Clicky(Button button)
     {
+        button.Colors = button.Colors with { Disabled = DisabledTint };
         button.SceneObject.AddComponent<ButtonClickSfx>();
         return button;
     }
@@ -121,6 +127,18 @@ internal static class MenuWidgets
         Rounded(rect, CardColor, 16);
         Icon(rect, icon, new Vector2(0, 0.5f), new Vector2(24, 0), 28, tint);
         return FittedCaption(rect, "0", 20, 12, Font.Bold, TextColor, TextAnchor.MiddleLeft, left: 46, right: 12);
+    }
+
+    /// <summary>A condition that holds while the flag of that id is raised.</summary>
+    public static Condition FlagCondition(string flagId) => new() { flags = [new FlagDefinition { Mode = FlagDefinition.ModeCode.Id, Id = flagId }] };
+
+    /// <summary>Makes everything under <paramref name="root"/> ignore the pointer while the flag is raised.</summary>
+    public static void BlockWhileFlag(RectTransform root, string flagId)
+    {
+        root.SceneObject.AddComponent<CanvasGroup>();
+        var block = root.SceneObject.AddComponent<CanvasGroupInteractionByFlags>();
+        block.condition = FlagCondition(flagId);
+        block.alsoApplyToBlockRaycasts = true;
     }
 
     /// <summary>A full-screen dimming backdrop that takes every press, so nothing under a popup can be pressed.</summary>
