@@ -63,11 +63,7 @@ public sealed class MenuJourneyWindowTests(DisplayServer display, ITestOutputHel
     {
         var clock = Stopwatch.StartNew();
         using var folder = new TemporaryDirectory();
-        using var world = new World();
-        var log = new LogCapture();
-        world.Logger.AddSink(log);
-        world.DataFolder = folder.Path;
-        ContentCatalog.Register(world);
+        using var world = GameWorld(folder, out var log);
         DeveloperSaveOptions.Current = new DeveloperSaveOptions(SaveStartMode.Debug);
         world.RequestSceneLoad(StartupSceneBuilder.Name);
         var seconds = 0.0;
@@ -97,11 +93,7 @@ public sealed class MenuJourneyWindowTests(DisplayServer display, ITestOutputHel
     private static JourneyResult PlayTheFirstStage()
     {
         using var folder = new TemporaryDirectory();
-        using var world = new World();
-        var log = new LogCapture();
-        world.Logger.AddSink(log);
-        world.DataFolder = folder.Path;
-        ContentCatalog.Register(world);
+        using var world = GameWorld(folder, out var log);
         world.SceneLoaded += _ => ScriptedPlayer.Attach();
         world.RequestSceneLoad(StartupSceneBuilder.Name);
 
@@ -213,6 +205,17 @@ public sealed class MenuJourneyWindowTests(DisplayServer display, ITestOutputHel
         }
 
         return null;
+    }
+
+    /// <summary>A world of the shipped content keeping its data in <paramref name="folder"/>, its log caught in <paramref name="log"/>.</summary>
+    private static World GameWorld(TemporaryDirectory folder, out LogCapture log)
+    {
+        var world = new World();
+        log = new LogCapture();
+        world.Logger.AddSink(log);
+        world.DataFolder = folder.Path;
+        ContentCatalog.Register(world);
+        return world;
     }
 
     /// <summary>The popup service, once the start-up has spawned it.</summary>
