@@ -1,13 +1,41 @@
 using System.Numerics;
+using Kelvane.Common.Collision;
+using Kelvane.Common.Combat.Core;
+using Kelvane.Common.Combat.Status;
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Physics;
 using Kelvane.Kelkit.Blackboard;
 
 namespace Kelvane.Bench.Combat;
 
-/// <summary>The square field the combat benchmarks' crowds cross: random spots on it, and walkers that wrap around.</summary>
+/// <summary>
+/// The square field the combat benchmarks' crowds cross: random spots on it, walkers that wrap around, and the
+/// enemies that walk it.
+/// </summary>
 internal static class CrossingField
 {
     public const float HalfSize = 60f;
+
+    /// <summary>
+    /// An enemy walking along x at <paramref name="speed"/>: a hittable on the enemy layer with hit points enough never
+    /// to die, and a blackboard and status holder for slows.
+    /// </summary>
+    public static void Enemy(Vector3 position, float speed)
+    {
+        var enemy = new SceneObject("Enemy") { Layer = CombatLayers.Enemy };
+        enemy.SetActive(false);
+        enemy.Transform.Position = position;
+        enemy.AddComponent<Obstacle>().myTeam = BasicTeams.Code.Enemy;
+        enemy.AddComponent<Rigidbody>().IsKinematic = true;
+        enemy.AddComponent<SphereCollider>().Radius = 0.4f;
+        enemy.AddComponent<ContextBlackboard>();
+        enemy.AddComponent<StatusEffectHolder>();
+        enemy.AddComponent<Walker>().speed = speed;
+        var health = enemy.AddComponent<Health>();
+        (health.setupMode, health.spawnInvulnerability) = (Health.SetupMode.Manual, 0f);
+        enemy.SetActive(true);
+        health.Initialize(new Health.Setup(int.MaxValue), 1f, false);
+    }
 
     public static Vector3 Point(Random random) =>
         new(((float)random.NextDouble() * 2f * HalfSize) - HalfSize, 0f, ((float)random.NextDouble() * 2f * HalfSize) - HalfSize);

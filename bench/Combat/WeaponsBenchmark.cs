@@ -51,7 +51,7 @@ public sealed class WeaponsBenchmark : IBenchmark
 
         for (var i = 0; i < EnemyCount; i++)
         {
-            Enemy(CrossingField.Point(random), 1.5f + (2.5f * (float)random.NextDouble()));
+            CrossingField.Enemy(CrossingField.Point(random), 1.5f + (2.5f * (float)random.NextDouble()));
         }
 
         // A minute of play first: the pools have grown to the largest volleys they meet.
@@ -195,23 +195,6 @@ public sealed class WeaponsBenchmark : IBenchmark
         (hitter.cleanupTime, hitter.singleTarget) = (0.2f, true);
         mover(root);
         return root;
-    }
-
-    private static void Enemy(Vector3 position, float speed)
-    {
-        var enemy = new SceneObject("Enemy") { Layer = CombatLayers.Enemy };
-        enemy.SetActive(false);
-        enemy.Transform.Position = position;
-        enemy.AddComponent<Obstacle>().myTeam = BasicTeams.Code.Enemy;
-        enemy.AddComponent<Rigidbody>().IsKinematic = true;
-        enemy.AddComponent<SphereCollider>().Radius = 0.4f;
-        enemy.AddComponent<ContextBlackboard>();
-        enemy.AddComponent<StatusEffectHolder>();
-        enemy.AddComponent<CrossingField.Walker>().speed = speed;
-        var health = enemy.AddComponent<Health>();
-        (health.setupMode, health.spawnInvulnerability) = (Health.SetupMode.Manual, 0f);
-        enemy.SetActive(true);
-        health.Initialize(new Health.Setup(int.MaxValue), 1f, false);
     }
 
     private sealed class CountHits(Action counted) : ObjectHitEffect

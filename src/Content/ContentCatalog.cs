@@ -4,6 +4,7 @@ using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Content.Templates.Enemies;
+using Kelvane.Content.Templates.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
 using Kelvane.Kelkit;
@@ -26,6 +27,7 @@ public static class ContentCatalog
         world.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
         world.Scenes.Register(ControlsGalleryScene.Name, ControlsGalleryScene.Build);
         world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
+        world.Scenes.Register(TrapGalleryScene.Name, TrapGalleryScene.Build);
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
         MapGalleryScene.Register(world);
@@ -35,5 +37,6 @@ public static class ContentCatalog
         BeeBurstTemplates.Register(world);
         AnalyticsTemplates.Register(world);
         EnemyTemplates.Register(world);
+        TrapTemplates.Register(world);
     }
 }

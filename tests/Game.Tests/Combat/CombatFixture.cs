@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvane.Common.Combat.Core;
+using Kelvane.Common.Combat.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Physics;
 
@@ -44,5 +45,27 @@ internal static class CombatFixture
         configure?.Invoke(hitter);
         obj.SetActive(true);
         return hitter;
+    }
+
+    /// <summary>
+    /// An enemy with an aggro range of 3 that looks for enemies of its team, and the names of the targets it takes in
+    /// turn ("none" when it drops one).
+    /// </summary>
+    public static (TargetSelector Selector, List<string> Changes) Bee(string name = "Bee", Vector3 at = default)
+    {
+        var bee = new SceneObject(name);
+        bee.SetActive(false);
+        bee.Transform.Position = at;
+        var aggro = new SceneObject("Aggro");
+        aggro.Transform.SetParent(bee.Transform, worldPositionStays: false);
+        aggro.AddComponent<Rigidbody>().IsKinematic = true;
+        var area = aggro.AddComponent<SphereCollider>();
+        (area.IsTrigger, area.Radius) = (true, 3f);
+        aggro.AddComponent<UnitCheck>().Setup(BasicTeams.Code.Enemy, Team.Relationship.Enemies);
+        var selector = bee.AddComponent<TargetSelector>();
+        var changes = new List<string>();
+        selector.TargetChanged += t => changes.Add(t is Component c ? c.Name : "none");
+        bee.SetActive(true);
+        return (selector, changes);
     }
 }

@@ -100,22 +100,4 @@ public sealed class TargetingTests : IDisposable
         obj.SetActive(true);
         return check;
     }
-
-    /// <summary>An enemy at the origin with an aggro range of 3 that looks for enemies of its team.</summary>
-    private (TargetSelector Selector, List<string> Changes) Bee()
-    {
-        var bee = new SceneObject("Bee");
-        bee.SetActive(false);
-        var aggro = new SceneObject("Aggro");
-        aggro.Transform.SetParent(bee.Transform);
-        aggro.AddComponent<Rigidbody>().IsKinematic = true;
-        var area = aggro.AddComponent<SphereCollider>();
-        (area.IsTrigger, area.Radius) = (true, 3f);
-        aggro.AddComponent<UnitCheck>().Setup(BasicTeams.Code.Enemy, Team.Relationship.Enemies);
-        var selector = bee.AddComponent<TargetSelector>();
-        var changes = new List<string>();
-        selector.TargetChanged += t => changes.Add(t is Component c ? c.Name : "none");
-        bee.SetActive(true);
-        return (selector, changes);
-    }
 }
