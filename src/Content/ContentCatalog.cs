@@ -1,9 +1,12 @@
+using Kelvane.Common.UI;
 using Kelvane.Content.Analytics;
 using Kelvane.Content.Models.Effects;
+using Kelvane.Content.Models.Powerups;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Content.Templates.Enemies;
+using Kelvane.Content.Templates.Powerups;
 using Kelvane.Content.Templates.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
@@ -37,6 +40,8 @@ public static class ContentCatalog
         BeeBurstTemplates.Register(world);
         AnalyticsTemplates.Register(world);
         EnemyTemplates.Register(world);
+        PowerupTemplates.Register(world);
+        SpriteLibrary.Register(PowerupIcons.Prefix, () => PowerupIcons.Atlas);
         TrapTemplates.Register(world);
     }
 }
