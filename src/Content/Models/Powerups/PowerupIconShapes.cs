@@ -81,6 +81,20 @@ internal static class PowerupIconShapes
                 Layer(p => Box(p, new Vector2(-0.46f, -0.4f), new Vector2(0.1f, 0.2f), 0.05f), Shadow);
                 Layer(p => Intersect(Union(Ring(p, new Vector2(0.06f, 0f), 0.42f, 0.06f), Ring(p, new Vector2(0.06f, 0f), 0.72f, 0.06f)), 0.34f - p.X + (MathF.Abs(p.Y) * 0.3f)), Mid);
                 break;
+            case "numbing-sting":
+                // A sting with rings of shock around its point.
+                Layer(p => Polygon(Rotate(p - new Vector2(-0.12f, 0.12f), 45f), [new(0f, 0.9f), new(-0.16f, -0.5f), new(0.16f, -0.5f)]) - 0.02f);
+                Layer(p => Capsule(p, new Vector2(-0.56f, 0.56f), new Vector2(-0.34f, 0.34f), 0.14f), Shadow);
+                Layer(p => Intersect(Union(Ring(p, new Vector2(0.42f, -0.42f), 0.22f, 0.05f), Ring(p, new Vector2(0.42f, -0.42f), 0.42f, 0.05f)), 0.1f - p.X + p.Y - 0.3f), Mid);
+                break;
+            case "spilled-honey":
+                // A drop falling into a wide puddle.
+                Layer(p => Box(new Vector2(p.X, p.Y * 2.4f), new Vector2(0f, -1.44f), new Vector2(0.78f, 0.3f), 0.3f), Mid);
+                Layer(p => Box(new Vector2(p.X, p.Y * 2.4f), new Vector2(-0.1f, -1.36f), new Vector2(0.44f, 0.14f), 0.14f), Shadow);
+                Layer(p => In(p, new Vector2(0.04f, 0.12f), 0.5f, q => Drop(q - new Vector2(0.06f, -0.06f), 0.6f)), Shadow);
+                Layer(p => In(p, new Vector2(0f, 0.16f), 0.5f, q => Drop(q, 0.6f)));
+                Layer(p => Circle(p, new Vector2(-0.12f, 0.04f), 0.06f), Mid);
+                break;
             default:
                 throw new ArgumentException($"No drawing for the powerup icon '{name}'.", nameof(name));
         }

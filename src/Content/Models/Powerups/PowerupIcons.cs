@@ -17,7 +17,7 @@ public static class PowerupIcons
     public static readonly string[] Names =
     [
         "nectar-flow", "royal-jelly", "tight-formation", "venom-tips", "frost-coating", "spark-coil", "sticky-sap",
-        "pollen-burst", "frenzy", "rallying-buzz",
+        "pollen-burst", "frenzy", "rallying-buzz", "numbing-sting", "spilled-honey",
     ];
 
     private const float PixelsPerUnit = 2f;

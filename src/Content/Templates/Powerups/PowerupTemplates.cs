@@ -15,13 +15,14 @@ namespace Kelvane.Content.Templates.Powerups;
 
 /// <summary>
 /// What powerups put on the field: the spark coil and the sap ring that fit a unit, whose areas strike bees for it,
-/// and the burst of pollen where a bee falls.
+/// and what a fallen bee leaves: a burst of pollen, a puddle of honey.
 /// </summary>
 public static class PowerupTemplates
 {
     public const string SparkCoil = "Templates/Powerups/SparkCoil";
     public const string SapRing = "Templates/Powerups/SapRing";
     public const string PollenBurst = "Templates/Powerups/PollenBurst";
+    public const string HoneySpill = "Templates/Powerups/HoneySpill";
 
     /// <summary>How far from its unit the coil zaps a bee.</summary>
     public const float CoilReach = 1.8f;
@@ -31,6 +32,10 @@ public static class PowerupTemplates
 
     /// <summary>How far the pollen bursts from where the bee fell.</summary>
     public const float BurstReach = 1.6f;
+
+    /// <summary>How far the honey spreads from where the bee fell, and how long it lies.</summary>
+    public const float SpillReach = 1.3f;
+    public const float SpillSeconds = 4f;
 
     private static readonly Color CoilColor = Color.FromHex("#9FE8FF");
     private static readonly Color SapColor = Color.FromHex("#E0962A8C");
@@ -45,6 +50,7 @@ public static class PowerupTemplates
         world.Templates.Register(SparkCoil, BuildSparkCoil);
         world.Templates.Register(SapRing, BuildSapRing);
         world.Templates.Register(PollenBurst, BuildPollenBurst);
+        world.Templates.Register(HoneySpill, BuildHoneySpill);
     }
 
     private static SceneObject BuildSparkCoil()
@@ -84,16 +90,40 @@ public static class PowerupTemplates
 
     private static SceneObject BuildPollenBurst()
     {
-        var root = new SceneObject("Pollen Burst") { Layer = CombatLayers.UnitSensor };
-        root.AddComponent<PooledObject>();
-        root.AddComponent<ReleaseAfter>().lifetime = 0.8f;
-        root.AddComponent<Rigidbody>().IsKinematic = true;
-        var area = root.AddComponent<SphereCollider>();
-        (area.IsTrigger, area.Radius) = (true, BurstReach);
-        root.AddComponent<Hitter>();
+        var root = GroundArea("Pollen Burst", BurstReach, 0.8f);
         var look = UnitEffectBuilder.Build(Child(root, "Burst", new Vector3(0f, 0.3f, 0f)), UnitEffectKind.Explosion, ModelDetail.Full);
         look.Radius = BurstReach;
         look.End = UnitEffectEnd.Keep;
+        return root;
+    }
+
+    private static SceneObject BuildHoneySpill()
+    {
+        var root = GroundArea("Honey Spill", SpillReach, SpillSeconds);
+        var puddle = Child(root, "Puddle", new Vector3(0f, 0.03f, 0f));
+        puddle.Transform.LocalScale = new Vector3(SpillReach, 1f, SpillReach * 0.85f);
+        Draw(puddle, Puddle.Value, SapMaterial.Value).CastShadows = false;
+        for (var i = 0; i < 3; i++)
+        {
+            var angle = (i * 2.1f) + 0.4f;
+            var drop = Child(root, "Drop", new Vector3(MathF.Cos(angle) * SpillReach * 0.45f, 0.05f, MathF.Sin(angle) * SpillReach * 0.4f));
+            drop.Transform.LocalScale = new Vector3(0.18f, 0.08f, 0.18f);
+            Draw(drop, MeshPrimitives.Sphere(10, 6), SapDropMaterial.Value);
+        }
+
+        return root;
+    }
+
+    /// <summary>A pooled area on the ground, spawned where a bee fell, whose hitter strikes the bees inside for <paramref name="lifetime"/>.</summary>
+    private static SceneObject GroundArea(string name, float radius, float lifetime)
+    {
+        var root = new SceneObject(name) { Layer = CombatLayers.UnitSensor };
+        root.AddComponent<PooledObject>();
+        root.AddComponent<ReleaseAfter>().lifetime = lifetime;
+        root.AddComponent<Rigidbody>().IsKinematic = true;
+        var area = root.AddComponent<SphereCollider>();
+        (area.IsTrigger, area.Radius) = (true, radius);
+        root.AddComponent<Hitter>();
         return root;
     }
 
