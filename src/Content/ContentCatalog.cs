@@ -1,10 +1,13 @@
 using Kelvane.Common.UI;
 using Kelvane.Content.Analytics;
+using Kelvane.Content.Hud;
+using Kelvane.Content.Models.Units;
 using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Models.Powerups;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
+using Kelvane.Content.Stages.Player;
 using Kelvane.Content.Templates.Enemies;
 using Kelvane.Content.Templates.Powerups;
 using Kelvane.Content.Templates.Units;
@@ -41,6 +44,13 @@ public static class ContentCatalog
         BeeBurstTemplates.Register(world);
         AnalyticsTemplates.Register(world);
         EnemyTemplates.Register(world);
+        UnitTemplates.Register(world);
+        ShotTemplates.Register(world);
+        PooledEffects.Register(world);
+        GridCells.Register(world);
+        LoadoutButton.Register(world);
+        PinTemplate.Register(world);
+        SpriteLibrary.Register("units", () => UnitPortraits.Atlas);
         PowerupTemplates.Register(world);
         SpriteLibrary.Register(PowerupIcons.Prefix, () => PowerupIcons.Atlas);
         TrapTemplates.Register(world);

@@ -8,6 +8,24 @@ namespace Kelvane.TowerDefense.Progress;
 /// </summary>
 public sealed class TutorialService : Service
 {
+    // Raised by the tutorials' parts once stages carry them; the battle's player listens already.
+    private Action? tutorialStarted;
+    private Action? tutorialFinished;
+
+    /// <summary>Raised as a tutorial's part is shown: the battle holds its energy meanwhile.</summary>
+    public event Action? TutorialStarted
+    {
+        add => tutorialStarted += value;
+        remove => tutorialStarted -= value;
+    }
+
+    /// <summary>Raised as a tutorial is over.</summary>
+    public event Action? TutorialFinished
+    {
+        add => tutorialFinished += value;
+        remove => tutorialFinished -= value;
+    }
+
     /// <summary>
     /// Shows <paramref name="tutorial"/> and runs <paramref name="nextAction"/> when it is over; false, doing nothing,
     /// when there is nothing to show, and the caller then runs its continuation itself.
