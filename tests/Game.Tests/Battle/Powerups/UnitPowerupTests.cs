@@ -8,6 +8,7 @@ using Kelvane.Engine.Core;
 using Kelvane.Engine.Physics;
 using Kelvane.Game.Tests.Combat;
 using Kelvane.Game.Tests.Support;
+using Kelvane.Kelkit.Blackboard;
 using Kelvane.TowerDefense.Battle;
 using static Kelvane.Game.Tests.Combat.UnitFixture;
 
@@ -69,6 +70,21 @@ public sealed class UnitPowerupTests : IDisposable
         Assert.Same(turret, hitter.Parent);
         Assert.Contains("zap Bee", journal);
         Assert.Equal(["Bee"], kills);
+    }
+
+    [Fact]
+    public void AnAttachmentOnAUnitPlacedThisFrameStrikesOnlyOnceTheUnitsStatsAreIn()
+    {
+        TestEnemy.At("Bee", new Vector3(1f, 0f, 0f));
+        game.Step(2);
+        var unit = Unit(ShotTurret(Vector3.Zero, 0.5f, 0.01f, Straight()));
+        var stats = unit.GetComponent<ContextBlackboard>()!;
+        var inAtHit = new List<bool>();
+        Powerup<AttachmentPowerup>(p => (p.attachmentTemplate, p.hitEffect) = (new TemplateRef(Zapper), new StatsProbe(stats, inAtHit))).Setup(unit);
+
+        game.Step(3);
+
+        Assert.Equal([true], inAtHit);
     }
 
     [Fact]
@@ -136,6 +152,22 @@ public sealed class UnitPowerupTests : IDisposable
     }
 
     private RecordingEffectAsset Recording(string label) => new() { journal = journal, label = label };
+
+    /// <summary>An effect that notes, at each hit, whether the unit's stats were in.</summary>
+    private sealed class StatsProbe(ContextBlackboard stats, List<bool> journal) : DataAssetHitEffect
+    {
+        public override IHitEffect Build(IHitSource owner) => new Probe(stats, journal);
+
+        private sealed class Probe(ContextBlackboard stats, List<bool> journal) : ObjectHitEffect
+        {
+            public override void OnHit(IHitSource source, IHittable target)
+            {
+                var ready = false;
+                stats.RunWhenInitialized(_ => ready = true);
+                journal.Add(ready);
+            }
+        }
+    }
 
     /// <summary>A stateless effect that notes who struck where.</summary>
     private sealed class GroundProbe : StatelessHitEffectAsset

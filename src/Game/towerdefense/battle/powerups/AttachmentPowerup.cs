@@ -2,6 +2,7 @@ using Kelvane.Common.Combat.Core;
 using Kelvane.Common.Combat.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Rendering;
+using Kelvane.Kelkit.Blackboard;
 
 namespace Kelvane.TowerDefense.Battle;
 
@@ -23,11 +24,14 @@ public sealed class AttachmentPowerup : SingleTurretPowerup
         if (hitEffect is not null)
         {
             var source = PowerupTargets.HitSourceOf(turret, this);
-            foreach (var hitter in attachment.GetComponentsInChildren<Hitter>(includeInactive: true))
+            var hitters = attachment.GetComponentsInChildren<Hitter>(includeInactive: true);
+            foreach (var hitter in hitters)
             {
                 hitter.Parent = source;
                 hitter.AddHitEffect(hitEffect.Build(source));
             }
+
+            HoldUntilStatsAreIn(source, hitters);
         }
 
         if (material is not null)
@@ -37,5 +41,33 @@ public sealed class AttachmentPowerup : SingleTurretPowerup
                 renderer.SharedMaterial = material;
             }
         }
+    }
+
+    /// <summary>
+    /// A unit placed this frame reads its stats in before its first frame, but the attachment's areas meet bees at the
+    /// next physics step, before that: its hitters wait, and then strike every bee already inside.
+    /// </summary>
+    private static void HoldUntilStatsAreIn(IHitSource source, Hitter[] hitters)
+    {
+        if (source.FindComponentInHirerachy<ContextBlackboard>() is not { } stats)
+        {
+            return;
+        }
+
+        foreach (var hitter in hitters)
+        {
+            hitter.Enabled = false;
+        }
+
+        stats.RunWhenInitialized(_ =>
+        {
+            foreach (var hitter in hitters)
+            {
+                if (EngineObject.IsAlive(hitter))
+                {
+                    hitter.Enabled = true;
+                }
+            }
+        });
     }
 }
