@@ -38,6 +38,7 @@ public static class ContentCatalog
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
         world.Scenes.Register(SfxTesterScene.Name, SfxTesterScene.Build);
         MapGalleryScene.Register(world);
+        RewardGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
         UnitEffectTemplates.Register(world);

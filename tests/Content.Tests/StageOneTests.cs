@@ -25,6 +25,7 @@ public sealed class StageOneTests
         Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
         var scene = (BattleScene)KelScene.Current!;
         Assert.True(scene.battleStartPanDirector!.IsPlaying);
+        HealAtRewards.Join();
 
         var announced = new List<string>();
         var westSeen = false;
@@ -79,6 +80,7 @@ public sealed class StageOneTests
             host.LoadScene(Stage1Scene.Name);
             host.Step();
             var scene = (BattleScene)KelScene.Current!;
+            HealAtRewards.Join();
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
 
             Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 200 * 60), "every wave is beaten");
@@ -115,6 +117,7 @@ public sealed class StageOneTests
         host.LoadScene(Stage1Scene.Name);
         host.Step();
         var scene = (BattleScene)KelScene.Current!;
+        HealAtRewards.Join();
         var health = new List<int>();
         Assert.True(host.RunUntil(() =>
         {

@@ -22,6 +22,12 @@ public sealed class GenericPowerupButton : Behaviour
     /// <summary>Images tinted with the rarity band's colour (the icon's disc, the card's edge); optional.</summary>
     public Image[] rarityTinted = [];
 
+    /// <summary>Says whether the powerup serves the whole battle or one unit kind; optional.</summary>
+    public Text? scopeText;
+
+    public string wholeBattleScope = "Whole battle";
+    public string unitScope = "One unit kind";
+
     public BindableEvent OnSelected = new();
     public BindableEvent OnDeselected = new();
     public bool selected;
@@ -65,6 +71,11 @@ public sealed class GenericPowerupButton : Behaviour
         if (icon is not null)
         {
             icon.Sprite = IconOf(powerup);
+        }
+
+        if (scopeText is not null)
+        {
+            scopeText.Value = powerup is SingleTurretPowerup ? unitScope : wholeBattleScope;
         }
     }
 

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Kelvane.Engine.Core;
+using Kelvane.Engine.Mathematics;
+using Kelvane.Engine.UI;
+using Kelvane.Engine.UI.Controls;
+using Kelvane.Engine.UI.Fonts;
+using Kelvane.Engine.UI.Layout;
+using Kelvane.TowerDefense.Menus;
+using static Kelvane.Content.Scenes.InterfaceWidgets;
+
+namespace Kelvane.Content.Popups;
+
+/// <summary>A unit kind's card: its portrait on a panel of its colours, its name below.</summary>
+internal static class UnitCardBuilder
+{
+    public static readonly Vector2 CardSize = new(138, 176);
+
+    // The kind's main colour, a little darkened so the white name reads on any of them.
+    private static readonly Color Shade = Color.FromHex("#B8B8B8");
+
+    public static SceneObject Build()
+    {
+        var obj = new SceneObject("Unit Card");
+        var root = obj.AddComponent<RectTransform>();
+        root.SizeDelta = CardSize;
+        var element = obj.AddComponent<LayoutElement>();
+        (element.PreferredWidth, element.PreferredHeight) = (CardSize.X, CardSize.Y);
+        var background = Panel(root, Color.White, radius: 16, shadow: false);
+        var colour = obj.AddComponent<TurretColorImage>();
+        (colour.img, colour.multiplier) = (background, Shade);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = background;
+
+        var portrait = Rect("Portrait", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(0, -66), new Vector2(110, 110)).SceneObject;
+        var image = portrait.AddComponent<Image>();
+        image.RaycastTarget = false;
+        portrait.AddComponent<TurretPortrait>().img = image;
+
+        var name = Label(root, "", 17, Font.SemiBold, TextColor, TextAnchor.MiddleCenter);
+        name.RaycastTarget = false;
+        name.RectTransform.OffsetMin = new Vector2(8, 10);
+        name.RectTransform.OffsetMax = new Vector2(-8, -132);
+        name.SceneObject.AddComponent<TurretText>().textElement = name;
+
+        obj.AddComponent<TurretInfoSetter>();
+        var card = obj.AddComponent<GenericTurretButton>();
+        (card.button, card.background) = (button, background);
+        return obj;
+    }
+}
