@@ -2,9 +2,7 @@ using System.Numerics;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.UI;
-using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
-using Kelvane.Engine.UI.Layout;
 using Kelvane.Engine.UI.Sprites;
 using Kelvane.TowerDefense.Menus;
 using static Kelvane.Content.Scenes.InterfaceWidgets;
@@ -26,14 +24,7 @@ internal static class PowerupCardBuilder
 
     public static SceneObject BuildCard()
     {
-        var obj = new SceneObject("Powerup Card");
-        var root = obj.AddComponent<RectTransform>();
-        root.SizeDelta = CardSize;
-        var element = obj.AddComponent<LayoutElement>();
-        (element.PreferredWidth, element.PreferredHeight) = (CardSize.X, CardSize.Y);
-        var background = Panel(root, CardColor, radius: 16, shadow: false);
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = background;
+        var (obj, root, background, button) = CardFrame.Build("Powerup Card", CardSize, CardColor);
 
         var card = obj.AddComponent<GenericPowerupButton>();
         card.button = button;

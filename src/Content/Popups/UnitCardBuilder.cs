@@ -2,9 +2,7 @@ using System.Numerics;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.UI;
-using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
-using Kelvane.Engine.UI.Layout;
 using Kelvane.TowerDefense.Menus;
 using static Kelvane.Content.Scenes.InterfaceWidgets;
 
@@ -20,16 +18,9 @@ internal static class UnitCardBuilder
 
     public static SceneObject Build()
     {
-        var obj = new SceneObject("Unit Card");
-        var root = obj.AddComponent<RectTransform>();
-        root.SizeDelta = CardSize;
-        var element = obj.AddComponent<LayoutElement>();
-        (element.PreferredWidth, element.PreferredHeight) = (CardSize.X, CardSize.Y);
-        var background = Panel(root, Color.White, radius: 16, shadow: false);
+        var (obj, root, background, button) = CardFrame.Build("Unit Card", CardSize, Color.White);
         var colour = obj.AddComponent<TurretColorImage>();
         (colour.img, colour.multiplier) = (background, Shade);
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = background;
 
         var portrait = Rect("Portrait", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(0, -66), new Vector2(110, 110)).SceneObject;
         var image = portrait.AddComponent<Image>();
