@@ -24,7 +24,7 @@ public sealed class RewardPopupTests
         core.DealDamage(max - before, null);
         var popup = rewards.BeatWaveForReward();
         Assert.Equal((true, false, false), rewards.Flags);
-        Assert.Equal($"Skip and heal the core +{max / 4}", popup.skipText!.Value);
+        Assert.Equal($"Skip and heal the core +{after - before}", popup.skipText!.Value);
 
         popup.skipButton!.Press();
         rewards.WaitForNextWave();

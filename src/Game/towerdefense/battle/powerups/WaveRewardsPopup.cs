@@ -270,7 +270,8 @@ public sealed partial class WaveRewardsPopup : Popup
         backButton?.OnClick.AddListener(OnBackPressed);
         if (skipText is not null)
         {
-            var amount = KelScene.Current is BattleScene battle ? HealAmount(battle) : 0;
+            // What the core would really gain: a heal never lifts it above its maximum.
+            var amount = KelScene.Current is BattleScene { Core.Health: var core } battle ? Math.Min(HealAmount(battle), core.Max - core.Current) : 0;
             skipText.Value = string.Format(CultureInfo.InvariantCulture, skipFormat, amount);
         }
 
