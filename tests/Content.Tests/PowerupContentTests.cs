@@ -85,6 +85,7 @@ public sealed class PowerupContentTests : IDisposable
         Assert.All(popup.PowerupButtons, b => Assert.NotNull(b.icon!.Sprite));
         Assert.Equal(["Uncommon", "Common", "Common"], popup.PowerupButtons.Select(b => b.rarityText!.Value));
         Assert.Equal(player.turrets, popup.TurretButtons.Select(b => b.Turret));
+        Assert.All(popup.TurretButtons, b => Assert.Equal("None placed yet", b.noteText!.Value));
         Assert.All(popup.TurretButtons, b => Assert.False(string.IsNullOrEmpty(b.GetComponentInChildren<TowerDefense.Menus.TurretText>(includeInactive: true)!.textElement!.Value)));
 
         popup.PowerupButtons[0].button!.Press();

@@ -18,6 +18,9 @@ public sealed class GenericTurretButton : Behaviour
     /// <summary>The card's background: tinted for empty slots; optional.</summary>
     public Image? background;
 
+    /// <summary>A line about the kind that the screen showing the card supplies (how many stand on the field); optional.</summary>
+    public Text? noteText;
+
     public Color openSlotColor = Color.FromHex("#2A3850");
     public Color lockedSlotColor = Color.FromHex("#1A2130");
     public BindableEvent OnEquipped = new();
@@ -67,6 +70,16 @@ public sealed class GenericTurretButton : Behaviour
         Setter.Setup(turret);
         SetInteractable(true);
         OnTurret.Invoke();
+    }
+
+    /// <summary>Shows <paramref name="note"/> under the kind; none hides the line.</summary>
+    public void SetNote(string? note)
+    {
+        if (noteText is not null)
+        {
+            noteText.Value = note ?? "";
+            noteText.SceneObject.SetActive(!string.IsNullOrEmpty(note));
+        }
     }
 
     public void SetToOpenSlot() => SetEmpty(openSlotColor, OnEmpty);

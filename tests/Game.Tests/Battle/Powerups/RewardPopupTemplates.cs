@@ -35,7 +35,8 @@ internal static class RewardPopupTemplates
             obj.AddComponent<RectTransform>();
             var button = obj.AddComponent<Button>();
             obj.AddComponent<TurretInfoSetter>();
-            obj.AddComponent<GenericTurretButton>().button = button;
+            var card = obj.AddComponent<GenericTurretButton>();
+            (card.button, card.noteText) = (button, Child(obj, "Note").AddComponent<Text>());
             return obj;
         });
     }

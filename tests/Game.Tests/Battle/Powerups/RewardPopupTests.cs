@@ -74,6 +74,7 @@ public sealed class RewardPopupTests
         Assert.False(popup.powerupChoicePanel!.SceneObject.ActiveSelf);
         Assert.Equal(1f, popup.turretChoicePanel.Alpha);
         Assert.Equal([players.Gun, players.Post], popup.TurretButtons.Select(b => b.Turret));
+        Assert.Equal(["1 on the field", "1 on the field"], popup.TurretButtons.Select(b => b.noteText!.Value));
 
         popup.TurretButtons[0].button!.Press();
         rewards.WaitForNextWave();

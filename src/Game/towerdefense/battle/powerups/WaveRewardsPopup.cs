@@ -57,6 +57,11 @@ public sealed partial class WaveRewardsPopup : Popup
     public FlagAsset? powerUpPowerSelectedFlag;
     public FlagAsset? powerUpTurretSelectedFlag;
 
+    /// <summary>The note on a unit kind's card: {0} is how many of it stand on the field.</summary>
+    public string onFieldFormat = "{0} on the field";
+
+    public string noneOnFieldNote = "None placed yet";
+
     /// <summary>The text on the skip button; {0} is the health it gives back.</summary>
     public string skipFormat = "Skip and heal the core +{0}";
 
@@ -107,6 +112,8 @@ public sealed partial class WaveRewardsPopup : Popup
         var button = turretButtonTemplate.Instantiate<GenericTurretButton>(turretButtonsRoot);
         button.SetTurret(turret);
         button.SetInteractable(true);
+        var placed = KelScene.GetSceneComponent<GodPlayer>()?.InstancesOf(turret).Count ?? 0;
+        button.SetNote(placed > 0 ? string.Format(CultureInfo.InvariantCulture, onFieldFormat, placed) : noneOnFieldNote);
         button.Clicked += TurretSelected;
         turretButtons.Add(button);
         return button;
