@@ -43,6 +43,8 @@ public static class PowerupTemplates
     private static readonly Lazy<Material> CoilMaterial = new(() => new Material(ShaderKind.Additive, "Spark Coil") { Color = CoilColor });
     private static readonly Lazy<Material> SapMaterial = new(() => new Material(ShaderKind.Transparent, "Sap") { Color = SapColor });
     private static readonly Lazy<Material> SapDropMaterial = new(() => new Material(ShaderKind.Lit, "Sap Drop") { Color = SapDropColor });
+    private static readonly Lazy<Material> HoneyMaterial = new(() => new Material(ShaderKind.Transparent, "Honey") { Color = Color.FromHex("#FFB21EE0") });
+    private static readonly Lazy<Material> HoneySheenMaterial = new(() => new Material(ShaderKind.Transparent, "Honey Sheen") { Color = Color.FromHex("#FFE9A6B0") });
     private static readonly Lazy<Mesh> Puddle = new(() => UnitGeometry.Disc(40, 1f));
 
     public static void Register(World world)
@@ -100,14 +102,19 @@ public static class PowerupTemplates
     private static SceneObject BuildHoneySpill()
     {
         var root = GroundArea("Honey Spill", SpillReach, SpillSeconds);
-        var puddle = Child(root, "Puddle", new Vector3(0f, 0.03f, 0f));
+
+        // Thick and bright, with a sheen: it must read on the brown road, where the bees fall.
+        var puddle = Child(root, "Puddle", new Vector3(0f, 0.04f, 0f));
         puddle.Transform.LocalScale = new Vector3(SpillReach, 1f, SpillReach * 0.85f);
-        Draw(puddle, Puddle.Value, SapMaterial.Value).CastShadows = false;
-        for (var i = 0; i < 3; i++)
+        Draw(puddle, Puddle.Value, HoneyMaterial.Value).CastShadows = false;
+        var sheen = Child(root, "Sheen", new Vector3(-0.25f * SpillReach, 0.05f, 0.2f * SpillReach));
+        sheen.Transform.LocalScale = new Vector3(SpillReach * 0.35f, 1f, SpillReach * 0.22f);
+        Draw(sheen, Puddle.Value, HoneySheenMaterial.Value).CastShadows = false;
+        for (var i = 0; i < 4; i++)
         {
-            var angle = (i * 2.1f) + 0.4f;
-            var drop = Child(root, "Drop", new Vector3(MathF.Cos(angle) * SpillReach * 0.45f, 0.05f, MathF.Sin(angle) * SpillReach * 0.4f));
-            drop.Transform.LocalScale = new Vector3(0.18f, 0.08f, 0.18f);
+            var angle = (i * 1.7f) + 0.4f;
+            var drop = Child(root, "Drop", new Vector3(MathF.Cos(angle) * SpillReach * 0.55f, 0.08f, MathF.Sin(angle) * SpillReach * 0.5f));
+            drop.Transform.LocalScale = new Vector3(0.26f, 0.13f, 0.26f);
             Draw(drop, MeshPrimitives.Sphere(10, 6), SapDropMaterial.Value);
         }
 
