@@ -44,7 +44,7 @@ public sealed class PowerupContentTests : IDisposable
         }
 
         Assert.True(shipped.Select(procGen.RarityOf).Distinct().Count() >= 3, "rarities that differ");
-        var owned = Service.Get<ProgressService>().Inventory.AllPowerUpData;
+        var owned = Service.Get<ProgressService>().PlayerInventory.AllPowerUpData;
         Assert.All(owned, record => Assert.True(procGen.TryGetPowerUpById(record.id, out _), record.id));
         Assert.Empty(content.Host.Log.Warnings);
     }
@@ -95,7 +95,7 @@ public sealed class PowerupContentTests : IDisposable
         popup.TurretButtons[0].button!.Press();
         content.Host.RunFor(1);
 
-        Assert.Equal([coil], Service.Get<ProgressService>().RunState.GetPowerupsFor(player.turrets[0]));
+        Assert.Equal([coil], Service.Get<ProgressService>().PlayerRunState.GetPowerupsFor(player.turrets[0]));
         Assert.False(Service.Get<PopupService>().IsPopupActived<WaveRewardsPopup>());
         Assert.Empty(content.Host.Log.Errors);
         Assert.IsType<BattleScene>(scene);

@@ -10,13 +10,14 @@ using Kelvane.TowerDefense.Menus;
 namespace Kelvane.Content.Tests;
 
 /// <summary>Stage 1 played headless from the start-up scene, with nobody defending it and with the developer's kill key.</summary>
+[Collection(DeveloperModeCollection.Name)]
 public sealed class StageOneTests
 {
     /// <summary>Frames of 1/60 s the undefended stage may take to be lost.</summary>
     private const int DefeatWithin = 120 * 60;
 
     [Fact]
-    public void UndefendedTheMeadowFallsInItsThirdWaveAndTheResultIsShown()
+    public void UndefendedTheMeadowFallsInItsFourthWaveThoughTheRewardHealsItAndTheResultIsShown()
     {
         using var content = new ShippedContent();
         var host = content.Host;
@@ -49,11 +50,12 @@ public sealed class StageOneTests
 
         var result = (ResultState)scene.Controller.CurrentState!;
         Assert.False(result.IsVictory);
-        Assert.Equal(3, scene.waveSpawner!.WaveIndex);
-        Assert.Equal(1, result.Result!.highestBeatWaveIndex);
+        Assert.Equal(4, scene.waveSpawner!.WaveIndex);
+        Assert.Equal(2, result.Result!.highestBeatWaveIndex);
+        Assert.Equal(1f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.HealsUsed));
         Assert.Equal(0, scene.Core.Health.Current);
         Assert.True(westSeen && eastSeen, "bees walk both roads");
-        Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Defeated"], announced);
+        Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Wave 4", "Defeated"], announced);
         Assert.True(host.RunUntil(() => Service.Get<PopupService>().IsPopupActived<BattleResultPopup>(), 5 * 60), "the result popup opens");
 
         // Going on leads back through the start-up scene into a fresh battle of the stage.
@@ -83,12 +85,12 @@ public sealed class StageOneTests
             HealAtRewards.Join();
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
 
-            Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 200 * 60), "every wave is beaten");
+            Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 400 * 60), "every wave is beaten");
 
             var result = (ResultState)scene.Controller.CurrentState!;
             Assert.True(result.IsVictory);
-            Assert.Equal(4, result.Result!.highestBeatWaveIndex);
-            Assert.Equal(5f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.PlayerWaveCount));
+            Assert.Equal(7, result.Result!.highestBeatWaveIndex);
+            Assert.Equal(8f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.PlayerWaveCount));
             Assert.Empty(host.Log.Errors);
         }
         finally

@@ -131,7 +131,7 @@ public sealed class RewardPopupTests
         RewardPopupTemplates.Register(battle.Game.World, powerupCard: "Test/NotACard");
         battle.Game.World.Templates.Register("Test/NotACard", () => new SceneObject("Not a card"));
         battle.Start();
-        Service.Get<ProgressService>().Inventory.AllPowerUpData.Add(PowerUpSaveData.FromId("battery"));
+        Service.Get<ProgressService>().PlayerInventory.AllPowerUpData.Add(PowerUpSaveData.FromId("battery"));
 
         battle.RunUntil(() =>
         {

@@ -48,7 +48,7 @@ internal sealed class RewardsFixture : IDisposable
 
     public TestUnitPowerup Tag => Resources.Load<TestUnitPowerup>("Test/Powerups/Tag");
 
-    public PlayerRunState Run => Service.Get<ProgressService>().RunState;
+    public PlayerRunState Run => Service.Get<ProgressService>().PlayerRunState;
 
     /// <summary>Starts the battle, the player owning the powerups named.</summary>
     public RewardsFixture Start(params string[] owned)
@@ -56,7 +56,7 @@ internal sealed class RewardsFixture : IDisposable
         Players.Start();
         foreach (var id in owned)
         {
-            Service.Get<ProgressService>().Inventory.AllPowerUpData.Add(PowerUpSaveData.FromId(id));
+            Service.Get<ProgressService>().PlayerInventory.AllPowerUpData.Add(PowerUpSaveData.FromId(id));
         }
 
         return this;

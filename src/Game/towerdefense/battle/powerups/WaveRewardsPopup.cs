@@ -183,7 +183,7 @@ public sealed partial class WaveRewardsPopup : Popup
         if (SelectedPowerup is GlobalPowerup powerup)
         {
             rewardTaken = true;
-            Progress.RunState.AddGlobalPowerup(powerup);
+            Progress.PlayerRunState.AddGlobalPowerup(powerup);
         }
     }
 
@@ -193,7 +193,7 @@ public sealed partial class WaveRewardsPopup : Popup
         if (SelectedPowerup is SingleTurretPowerup powerup && SelectedTurret is { } turret)
         {
             rewardTaken = true;
-            Progress.RunState.AddSingleTurretPowerup(turret, powerup);
+            Progress.PlayerRunState.AddSingleTurretPowerup(turret, powerup);
         }
     }
 
@@ -289,7 +289,7 @@ public sealed partial class WaveRewardsPopup : Popup
 
     private static ProgressService Progress => Service.Get<ProgressService>();
 
-    private static PlayerInventory Inventory => Progress.Inventory;
+    private static PlayerInventory Inventory => Progress.PlayerInventory;
 
     /// <summary>The unit kinds of the run, those the run state keeps powerups for.</summary>
     private static IReadOnlyList<UnitBlueprint> Loadout => Inventory.ActiveTurrets;
