@@ -5,11 +5,13 @@ using Kelvane.Content.Menus;
 using Kelvane.Content.Menus.Pictures;
 using Kelvane.Content.Models.Units;
 using Kelvane.Content.Models.Effects;
+using Kelvane.Content.Models.Powerups;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Content.Stages.Player;
 using Kelvane.Content.Templates.Enemies;
+using Kelvane.Content.Templates.Powerups;
 using Kelvane.Content.Templates.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
@@ -43,6 +45,7 @@ public static class ContentCatalog
         SceneSelectorSceneBuilder.Register(world);
         LevelSelectSceneBuilder.Register(world);
         MenuGalleryScene.Register(world);
+        RewardGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
         UnitEffectTemplates.Register(world);
@@ -57,6 +60,8 @@ public static class ContentCatalog
         PinTemplate.Register(world);
         SpriteLibrary.Register("units", () => UnitPortraits.Atlas);
         SpriteLibrary.Register(StagePictures.Prefix, () => StagePictures.Atlas);
+        PowerupTemplates.Register(world);
+        SpriteLibrary.Register(PowerupIcons.Prefix, () => PowerupIcons.Atlas);
         TrapTemplates.Register(world);
     }
 }

@@ -72,7 +72,7 @@ public sealed class MenuJourneyWindowTests(DisplayServer display, ITestOutputHel
         {
             InputOverride = _ =>
             {
-                if (seconds == 0 && world.FindObject("Play")?.GetComponent<Button>() is { } play && play.IsInteractable())
+                if (seconds == 0 && world.FindObjectOfType<NextLevelButton>()?.GetComponent<Button>() is { } play && play.IsInteractable())
                 {
                     seconds = clock.Elapsed.TotalSeconds;
                     frames = Time.FrameCount;
@@ -195,7 +195,7 @@ public sealed class MenuJourneyWindowTests(DisplayServer display, ITestOutputHel
                 return null;
             }
 
-            return world.FindObject("Play")?.GetComponent<Button>();
+            return world.FindObjectOfType<NextLevelButton>()?.GetComponent<Button>();
         }
 
         if (scene == "Stage1")

@@ -33,7 +33,7 @@ public sealed class MenuJourneyTests : IDisposable
         Assert.Equal(progress.GetSceneInfo(1).DisplayName, Panel.stageLabel!.Value);
         Assert.Equal($"Waves 0/{progress.GetSceneInfo(1).WaveCount}", Panel.progressLabel!.Value);
 
-        content.Click(Find("Play"));
+        content.Click(content.Host.World.FindObjectOfType<NextLevelButton>()!.GetComponent<RectTransform>()!);
         content.Host.Step(3);
 
         Assert.Equal(progress.GetSceneInfo(1).Scene, content.Host.World.ActiveScene.Name);
@@ -107,6 +107,4 @@ public sealed class MenuJourneyTests : IDisposable
         EngineObject.Destroy(obj);
         return result;
     }
-
-    private RectTransform Find(string name) => content.Host.World.FindObject(name)!.GetComponent<RectTransform>()!;
 }

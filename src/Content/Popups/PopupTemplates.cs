@@ -16,6 +16,7 @@ public static class PopupTemplates
     public const string UnlockReward = Folder + "/UnlockReward";
     public const string LevelSwitch = Folder + "/LevelSwitch";
     public const string LevelMissions = Folder + "/LevelMissions";
+    public const string WaveRewards = Folder + "/WaveRewards";
 
     /// <summary>The layer of the default canvas that the popups open in.</summary>
     public const string Layer = "Popups";
@@ -40,5 +41,7 @@ public static class PopupTemplates
         ProgressRewardPopupBuilder.RegisterParts(world);
         UnlockRewardPopupBuilder.RegisterParts(world);
         LevelSwitchPopupBuilder.RegisterParts(world);
+        world.Templates.Register(WaveRewards, WaveRewardsPopupBuilder.Build);
+        CardTemplates.Register(world);
     }
 }
