@@ -44,6 +44,7 @@ public static class ContentCatalog
         MapGalleryScene.Register(world);
         SceneSelectorSceneBuilder.Register(world);
         LevelSelectSceneBuilder.Register(world);
+        LoadoutSceneBuilder.Register(world);
         MenuGalleryScene.Register(world);
         RewardGalleryScene.Register(world);
         LayeringTemplates.Register(world);

@@ -47,6 +47,9 @@ public static class LevelSelectSceneBuilder
         fit.fitRows = true;
         shape.OnShape(tall => grid.ConstraintCount = tall ? 2 : 1);
 
+        var loadout = ActionCard(side, "Loadout", "Equip and upgrade", "turret-cannon", Blue);
+        loadout.OnClick.AddListener(() => World.Current.RequestSceneLoad(LoadoutSceneBuilder.Name));
+        LootboxCard(side);
         ActionCard(side, "Reward track", "Ranks and prizes", "star", Amber).SceneObject.AddComponent<ProgressRewardButton>();
         ActionCard(side, "Missions", "This stage's goals", "check", Green).SceneObject.AddComponent<LevelMissionsPopupButton>();
 
@@ -144,5 +147,17 @@ public static class LevelSelectSceneBuilder
         FittedCaption(rect, line, 15, 10, Font.Medium, MutedColor, TextAnchor.UpperLeft, left: 82, right: 40, top: 0, bottom: 8).RectTransform.AnchorMax = new Vector2(1, 0.5f);
         Icon(rect, "arrow-right", new Vector2(1, 0.5f), new Vector2(-22, 0), 18, MutedColor);
         return button;
+    }
+
+    /// <summary>The lootbox card: its price, and pressing it buys one while the player has the coins.</summary>
+    private static void LootboxCard(RectTransform parent)
+    {
+        var button = ActionCard(parent, "Lootbox", "Shards for your turrets", "gem", Violet);
+        button.SceneObject.AddComponent<LootboxButton>();
+        var rect = button.SceneObject.GetComponent<RectTransform>()!;
+        var price = Rect("Price", rect, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12), new Vector2(84, 34));
+        Rounded(price, Inset, 12).RaycastTarget = false;
+        Icon(price, "coin", new Vector2(0, 0.5f), new Vector2(17, 0), 20, Amber);
+        FittedCaption(price, "", 16, 10, Font.Bold, TextColor, TextAnchor.MiddleLeft, left: 31, right: 6).SceneObject.AddComponent<LootboxPriceText>();
     }
 }

@@ -18,7 +18,7 @@ public sealed class MenuGalleryShow : Behaviour
 
     /// <summary>The popups in the order shown.</summary>
     public static readonly string[] Order =
-        ["LevelSwitch", "LevelMissions", "ResultWon", "ResultLost", "UnlockLevel", "ProgressReward", "UnlockReward"];
+        ["LevelSwitch", "LevelMissions", "LootboxOpen", "ResultWon", "ResultLost", "UnlockLevel", "ProgressReward", "UnlockReward"];
 
     protected override void Start() => StartRoutine(Show());
 
@@ -44,6 +44,9 @@ public sealed class MenuGalleryShow : Behaviour
             case "LevelMissions":
                 popups.SpawnOrGetPopup<LevelMissionsPopup>();
                 break;
+            case "LootboxOpen":
+                popups.SpawnOrGetPopup<LootboxOpenPopup>(popup => popup.Setup(Lootbox(progress)));
+                break;
             case "ResultWon":
             case "ResultLost":
                 popups.SpawnOrGetPopup<BattleResultPopup>(popup => popup.Prepare(Result(progress, step == "ResultWon")));
@@ -65,10 +68,23 @@ public sealed class MenuGalleryShow : Behaviour
     {
         popups.HidePopup<LevelSwitchPopup>();
         popups.HidePopup<LevelMissionsPopup>();
+        popups.HidePopup<LootboxOpenPopup>();
         popups.HidePopup<BattleResultPopup>();
         popups.HidePopup<UnlockLevelPopup>();
         popups.HidePopup<ProgressRewardPopup>();
         popups.HidePopup<UnlockRewardPopup>();
+    }
+
+    private static LootboxResult Lootbox(ProgressService progress)
+    {
+        var result = new LootboxResult();
+        var shards = 3;
+        foreach (var turret in progress.PlayerInventory.UnlockedTurrets.Take(3))
+        {
+            result.items.Add(new LootboxResult.Item(turret, shards--));
+        }
+
+        return result;
     }
 
     /// <summary>A result on the first level: a win with its record, 45 coins and 4 caps, the first mission new and the second again; or a loss at wave 3.</summary>

@@ -16,6 +16,7 @@ public static class PopupTemplates
     public const string UnlockReward = Folder + "/UnlockReward";
     public const string LevelSwitch = Folder + "/LevelSwitch";
     public const string LevelMissions = Folder + "/LevelMissions";
+    public const string LootboxOpen = Folder + "/LootboxOpen";
     public const string WaveRewards = Folder + "/WaveRewards";
 
     /// <summary>The layer of the default canvas that the popups open in.</summary>
@@ -35,12 +36,14 @@ public static class PopupTemplates
         world.Templates.Register(UnlockReward, UnlockRewardPopupBuilder.Build);
         world.Templates.Register(LevelSwitch, LevelSwitchPopupBuilder.Build);
         world.Templates.Register(LevelMissions, LevelMissionsPopupBuilder.Build);
+        world.Templates.Register(LootboxOpen, LootboxOpenPopupBuilder.Build);
 
         // The parts the popups make one of per item; outside the popup folder, so the popup service leaves them be.
         world.Templates.Register(BattleResultPopupBuilder.MissionTemplate, Menus.MissionChip.Template);
         ProgressRewardPopupBuilder.RegisterParts(world);
         UnlockRewardPopupBuilder.RegisterParts(world);
         LevelSwitchPopupBuilder.RegisterParts(world);
+        LootboxOpenPopupBuilder.RegisterParts(world);
         world.Templates.Register(WaveRewards, WaveRewardsPopupBuilder.Build);
         CardTemplates.Register(world);
     }
