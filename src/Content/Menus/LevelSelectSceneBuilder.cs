@@ -95,10 +95,10 @@ public static class LevelSelectSceneBuilder
         var image = Fill("Image", picture, 6, 6, 6, 6).SceneObject.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        shape.Add(picture, Place(0, 0.3f, 0.58f, 1, new Vector2(24, 0), new Vector2(0, -24)), Place(0, 0.5f, 1, 1, new Vector2(24, 0), new Vector2(-24, -24)));
+        shape.Add(picture, Place(0, 0.3f, 0.58f, 1, new Vector2(24, 0), new Vector2(0, -24)), Place(0, 0.54f, 1, 1, new Vector2(24, 0), new Vector2(-24, -24)));
 
         var info = Rect("Info", card, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        shape.Add(info, Place(0.58f, 0.3f, 1, 1, new Vector2(20, 0), new Vector2(-24, -24)), Place(0, 0.3f, 0.6f, 0.5f, new Vector2(24, 0), new Vector2(0, -14)));
+        shape.Add(info, Place(0.58f, 0.3f, 1, 1, new Vector2(20, 0), new Vector2(-24, -24)), Place(0, 0.3f, 0.6f, 0.54f, new Vector2(24, 0), new Vector2(0, -14)));
         var name = FittedCaption(Rect("Name", info, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 44)), "", 30, 16, Font.Bold, TextColor, TextAnchor.MiddleLeft);
         var waves = FittedCaption(Rect("Waves", info, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(0, 30)), "", 19, 12, Font.SemiBold, MutedColor, TextAnchor.MiddleLeft);
         var switchRect = Rect("Switch", info, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -90), new Vector2(180, 50));
@@ -117,7 +117,7 @@ public static class LevelSelectSceneBuilder
         }
 
         var play = Rect("Play", card, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        shape.Add(play, Place(0.62f, 0, 1, 0.3f, new Vector2(20, 24), new Vector2(-24, -12)), Place(0.6f, 0.32f, 1, 0.48f, new Vector2(12, 0), new Vector2(-24, 0)));
+        shape.Add(play, Place(0.62f, 0, 1, 0.3f, new Vector2(20, 24), new Vector2(-24, -12)), Place(0.6f, 0.34f, 1, 0.52f, new Vector2(12, 0), new Vector2(-24, 0)));
         ActionButton(play, "Play", "play", Green, 26).Button.SceneObject.AddComponent<NextLevelButton>();
         var punch = play.SceneObject.AddComponent<PunchScale>();
         punch.punch = new Vector3(0.06f);
