@@ -30,6 +30,7 @@ public static class ContentCatalog
         world.Scenes.Register(TrapGalleryScene.Name, TrapGalleryScene.Build);
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
+        world.Scenes.Register(SfxTesterScene.Name, SfxTesterScene.Build);
         MapGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);

@@ -18,14 +18,12 @@ public sealed class PopupContentTests : IDisposable
 
     public void Dispose() => content.Dispose();
 
-    private InputState Input => content.Host.World.GetSystem<InputSystem>().State;
-
     [Fact]
     public void TheGalleryAsksBeforeSellingAndTheAnswerComesBackAfterThePopupCloses()
     {
         Start();
 
-        Click(Find("Sell a turret"));
+        content.Click(Find("Sell a turret"));
         var popups = Service.Get<PopupService>();
         var popup = content.Host.World.FindObjectOfType<NegativeConfirmationPopup>()!;
         Assert.True(popups.IsPopupActived<NegativeConfirmationPopup>());
@@ -35,15 +33,30 @@ public sealed class PopupContentTests : IDisposable
 
         // Pressing what lies under the dimmed backdrop does nothing.
         content.Host.RunFor(0.5);
-        Click(Find("Buy the Laser"));
+        content.Click(Find("Buy the Laser"));
         Assert.False(popups.IsPopupActived<ConfirmationPopup>());
 
-        Click(popup.okButton!.GetComponent<RectTransform>()!);
+        content.Click(popup.okButton!.GetComponent<RectTransform>()!);
         content.Host.RunFor(0.5);
         Assert.False(popups.IsPopupActived<NegativeConfirmationPopup>());
         Assert.Contains(content.Host.World.FindObjectsOfType<Text>(), t => t.Value == "Sold the Cannon for 60 coins");
         Assert.Empty(content.Host.Log.Errors);
         Assert.Empty(content.Host.Log.Warnings);
+    }
+
+    [Fact]
+    public void AConfirmationSoundsAsItOpensAndItsButtonClicksAsItCloses()
+    {
+        Start();
+
+        content.Click(Find("Buy the Laser"));
+        Assert.Equal(["Kelkit/Sfx/PopupOpen"], ShippedContent.SoundsPlaying());
+
+        content.Host.RunFor(0.5);
+        Assert.Empty(ShippedContent.SoundsPlaying());
+        content.Click(content.Host.World.FindObjectOfType<ConfirmationPopup>()!.cancelButton!.GetComponent<RectTransform>()!);
+        Assert.Equal(["Kelkit/Sfx/ButtonClick", "Kelkit/Sfx/PopupClose"], ShippedContent.SoundsPlaying().Order());
+        Assert.Empty(content.Host.Log.Errors);
     }
 
     [Fact]
@@ -55,7 +68,7 @@ public sealed class PopupContentTests : IDisposable
         Assert.True(flags.IsRaised(TowerDefenseFlags.PlayerIsActive));
         Assert.Equal(1f, squad.Alpha);
 
-        Click(Find("Switch"));
+        content.Click(Find("Switch"));
         content.Host.RunFor(0.5);
 
         Assert.False(flags.IsRaised(TowerDefenseFlags.PlayerIsActive));
@@ -71,14 +84,4 @@ public sealed class PopupContentTests : IDisposable
     }
 
     private RectTransform Find(string name) => content.Host.World.FindObject(name)!.GetComponent<RectTransform>()!;
-
-    private void Click(RectTransform target)
-    {
-        var bounds = target.GetScreenBounds();
-        Input.MousePosition = new Vector2(bounds.X + (bounds.Width / 2), bounds.Y + (bounds.Height / 2));
-        Input.SetMouseButton(MouseButton.Left, true);
-        content.Host.Step();
-        Input.SetMouseButton(MouseButton.Left, false);
-        content.Host.Step();
-    }
 }

@@ -1,4 +1,9 @@
+using System.Numerics;
 using Kelvane.Engine.Hosting;
+using Kelvane.Engine.Input;
+using Kelvane.Engine.UI;
+using Kelvane.Kelkit;
+using Kelvane.Kelkit.Services.Audio;
 
 namespace Kelvane.Content.Tests;
 
@@ -14,6 +19,33 @@ internal sealed class ShippedContent : IDisposable
     });
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The clips the sound-effect players are playing now.</summary>
+    public static List<string> SoundsPlaying()
+    {
+        var names = new List<string>();
+        foreach (var player in Service.Get<AudioService>().GetComponentsInChildren<SoundEffectPlayer>())
+        {
+            if (player.Source.IsPlaying)
+            {
+                names.Add(player.Source.Clip!.Name);
+            }
+        }
+
+        return names;
+    }
+
+    /// <summary>A left click in the middle of <paramref name="target"/>: pressed for one frame, released the next.</summary>
+    public void Click(RectTransform target)
+    {
+        var input = Host.World.GetSystem<InputSystem>().State;
+        var bounds = target.GetScreenBounds();
+        input.MousePosition = new Vector2(bounds.X + (bounds.Width / 2), bounds.Y + (bounds.Height / 2));
+        input.SetMouseButton(MouseButton.Left, true);
+        Host.Step();
+        input.SetMouseButton(MouseButton.Left, false);
+        Host.Step();
+    }
 
     public void Dispose()
     {

@@ -5,6 +5,7 @@ using Kelvane.Engine.UI;
 using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Sprites;
+using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Menus;
 using static Kelvane.Content.Scenes.InterfaceWidgets;
@@ -51,10 +52,15 @@ internal static class BattleResultPopupBuilder
         buttonImage.Type = ImageType.Sliced;
         buttonImage.Color = Blue;
         var button = buttonRect.SceneObject.AddComponent<Button>();
+        buttonRect.SceneObject.AddComponent<ButtonClickSfx>();
         Icon(buttonRect, "arrow-right", new Vector2(1, 0.5f), new Vector2(-34, 0), 26, TextColor);
         var caption = Label(buttonRect, "Continue", 21, Font.SemiBold, TextColor, TextAnchor.MiddleCenter);
         caption.RaycastTarget = false;
         caption.RectTransform.OffsetMax = new Vector2(-30, 0);
+
+        var opening = obj.AddComponent<SoundEffectTrigger>();
+        opening.sfxID = "popup-open";
+        opening.fireOnStart = true;
 
         var popup = obj.AddComponent<BattleResultPopup>();
         popup.layerID = PopupTemplates.Layer;

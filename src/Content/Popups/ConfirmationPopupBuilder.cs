@@ -5,6 +5,7 @@ using Kelvane.Engine.UI;
 using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Sprites;
+using Kelvane.Kelkit.Services.Audio;
 using Kelvane.Kelkit.Services.Popups;
 using static Kelvane.Content.Scenes.InterfaceWidgets;
 
@@ -60,6 +61,8 @@ internal static class ConfirmationPopupBuilder
         var transition = obj.AddComponent<PopupTransition>();
         transition.group = group;
         transition.panel = panel.Transform;
+        transition.openSfx = "popup-open";
+        transition.closeSfx = "popup-close";
         return obj;
     }
 
@@ -88,6 +91,7 @@ internal static class ConfirmationPopupBuilder
         image.Type = ImageType.Sliced;
         image.Color = color;
         var button = rect.SceneObject.AddComponent<Button>();
+        rect.SceneObject.AddComponent<ButtonClickSfx>();
         Icon(rect, icon, new Vector2(0, 0.5f), new Vector2(34, 0), 26, TextColor);
         var label = Label(rect, text, 20, Font.SemiBold, TextColor, TextAnchor.MiddleCenter);
         label.RaycastTarget = false;
@@ -103,6 +107,7 @@ internal static class ConfirmationPopupBuilder
         image.Sprite = UISprites.Get("ui/circle");
         image.Color = CardColor;
         Icon(rect, "close", new Vector2(0.5f), Vector2.Zero, 20, MutedColor);
+        rect.SceneObject.AddComponent<ButtonClickSfx>();
         return rect.SceneObject.AddComponent<Button>();
     }
 }

@@ -46,6 +46,33 @@ internal static class InterfaceWidgets
         return rect;
     }
 
+    /// <summary>A panel that shares a row with others by <paramref name="share"/> and stacks its children from the top.</summary>
+    public static RectTransform Column(RectTransform parent, string name, float share, int padding, float spacing)
+    {
+        // No preferred width of its own: the columns divide the row by their shares alone.
+        var rect = Item(name, parent, preferredWidth: 0, flexibleWidth: share);
+        Panel(rect, PanelColor, radius: 24);
+        var stack = rect.SceneObject.AddComponent<VerticalLayoutGroup>();
+        stack.Padding = new RectOffset(padding);
+        stack.Spacing = spacing;
+        stack.ChildForceExpandHeight = false;
+        return rect;
+    }
+
+    /// <summary>A vertical scroll view that takes the rest of a column's height; returns the content its rows go in.</summary>
+    public static RectTransform ScrollList(RectTransform column, string name)
+    {
+        var view = Item(name, column);
+        view.SceneObject.GetComponent<LayoutElement>()!.FlexibleHeight = 1;
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = Rect("Content", view, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        return content;
+    }
+
     /// <summary>A rounded panel with a soft shadow under it, drawn behind the element's own children.</summary>
     public static Image Panel(RectTransform rect, Color color, int radius = 16, bool shadow = true)
     {

@@ -43,19 +43,8 @@ public static partial class PopupGalleryScene
         var row = columns.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 32;
 
-        PopupColumn(Column(columns, "Popups", 0.9f));
-        FlagColumn(Column(columns, "Flags", 1.1f));
-    }
-
-    private static RectTransform Column(RectTransform parent, string name, float share)
-    {
-        var rect = Item(name, parent, preferredWidth: 0, flexibleWidth: share);
-        Panel(rect, PanelColor, radius: 24);
-        var stack = rect.SceneObject.AddComponent<VerticalLayoutGroup>();
-        stack.Padding = new RectOffset(26);
-        stack.Spacing = 14;
-        stack.ChildForceExpandHeight = false;
-        return rect;
+        PopupColumn(Column(columns, "Popups", 0.9f, padding: 26, spacing: 14));
+        FlagColumn(Column(columns, "Flags", 1.1f, padding: 26, spacing: 14));
     }
 
     private static void Header(RectTransform column, string title, string subtitle)

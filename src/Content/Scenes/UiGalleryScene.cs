@@ -45,21 +45,9 @@ public static class UiGalleryScene
         row.Padding = new RectOffset(28);
         row.Spacing = 28;
 
-        MenuColumn(Column(columns, "Menu"));
-        TowerColumn(Column(columns, "Towers"));
-        TypeColumn(Column(columns, "Typography"));
-    }
-
-    private static RectTransform Column(RectTransform parent, string name)
-    {
-        // No preferred width of its own: the columns share the row equally.
-        var rect = Item(name, parent, preferredWidth: 0, flexibleWidth: 1);
-        Panel(rect, PanelColor, radius: 24);
-        var stack = rect.SceneObject.AddComponent<VerticalLayoutGroup>();
-        stack.Padding = new RectOffset(22);
-        stack.Spacing = 14;
-        stack.ChildForceExpandHeight = false;
-        return rect;
+        MenuColumn(Column(columns, "Menu", 1f, padding: 22, spacing: 14));
+        TowerColumn(Column(columns, "Towers", 1f, padding: 22, spacing: 14));
+        TypeColumn(Column(columns, "Typography", 1f, padding: 22, spacing: 14));
     }
 
     private static void Header(RectTransform column, string title, string subtitle)
@@ -104,18 +92,10 @@ public static class UiGalleryScene
     private static void TowerColumn(RectTransform column)
     {
         Header(column, "Towers", "Drag the list or turn the wheel");
-        var view = Item("Scroll View", column);
-        view.SceneObject.GetComponent<LayoutElement>()!.FlexibleHeight = 1;
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-
-        var content = Rect("Content", view, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        var content = ScrollList(column, "Scroll View");
         var list = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         list.Spacing = 10;
         list.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
 
         foreach (var (icon, name, detail, cost, color) in Towers)
         {

@@ -17,7 +17,8 @@ namespace Kelvane.Content.Stages;
 /// </summary>
 public static class BattleStage
 {
-    public static BattleScene Build(string sceneName, MapLayout layout, IReadOnlyList<string> spawnOrder)
+    /// <param name="musicID">The stage's theme; a wave may name music of its own, as the queen's wave names "boss".</param>
+    public static BattleScene Build(string sceneName, MapLayout layout, IReadOnlyList<string> spawnOrder, string musicID = "battle")
     {
         CombatLayers.Apply();
         var map = MapBuilder.Build(layout, chevrons: false);
@@ -39,18 +40,11 @@ public static class BattleStage
         scene.battleStartPanDirector = map.Director;
         scene.waveStartAudio = Resources.Load<SoundEffectAsset>("Kelkit/Sfx/WaveStart");
         obj.AddComponent<SceneStarterTrigger>();
-        obj.AddComponent<BgmSetter>().musicID = "battle";
+        var music = obj.AddComponent<BattleMusic>();
+        music.musicID = musicID;
+        music.victoryJingle = Resources.Load<SoundEffectAsset>("Kelkit/Sfx/Victory");
+        music.defeatJingle = Resources.Load<SoundEffectAsset>("Kelkit/Sfx/Defeat");
         obj.AddComponent<DeveloperKillKey>();
-        Outcome(obj);
         return scene;
-    }
-
-    /// <summary>The result's sounds, as the battle is won or lost.</summary>
-    private static void Outcome(SceneObject obj)
-    {
-        var over = obj.AddComponent<BattleOverTrigger>();
-        var sounds = obj.AddComponent<SoundEffectTrigger>();
-        over.onWin.AddListener(() => sounds.PlaySoundEffect("victory"));
-        over.onLose.AddListener(() => sounds.PlaySoundEffect("defeat"));
     }
 }

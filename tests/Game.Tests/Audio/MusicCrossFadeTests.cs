@@ -74,6 +74,28 @@ public sealed class MusicCrossFadeTests : IDisposable
     }
 
     [Fact]
+    public void StoppingFadesTheMusicToSilenceAndTheSameTrackAskedForMeanwhileFadesBackOnItsPlayer()
+    {
+        var service = audio.Start();
+        service.BackgroundMusicRequested("menu");
+        audio.StepSeconds(0.6);
+        var menu = service.MusicMixer.ActiveTrackPlayer!;
+
+        service.StopBackgroundMusic();
+        Assert.Null(service.MusicMixer.ActiveTrackPlayer);
+        audio.StepSeconds(0.2);
+        service.BackgroundMusicRequested("menu");
+        audio.StepSeconds(0.6);
+        Assert.Same(menu, service.MusicMixer.ActiveTrackPlayer);
+        Assert.Equal(1f, menu.Source.Volume);
+
+        service.StopBackgroundMusic();
+        audio.StepSeconds(0.6);
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.False(menu.Source.IsPlaying);
+    }
+
+    [Fact]
     public void FadesRunInRealTimeAndMusicPlaysOnAcrossSceneLoads()
     {
         var service = audio.Start();

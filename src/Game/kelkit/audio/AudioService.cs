@@ -96,6 +96,9 @@ public sealed class AudioService : ConfigurableService<AudioServiceConfigs>
             ? music
             : throw new KeyNotFoundException($"No music has the id '{id}': none of the assets in '{Configs.musicResourcesPath}' names it."));
 
+    /// <summary>Fades the music out, for a silence before the next request (a jingle that must be heard alone).</summary>
+    public void StopBackgroundMusic() => MusicMixer.FadeOutActive();
+
     public void SubscribeToEvent(string eventID, IEventTrigger listener) =>
         (eventService ?? throw NotInitialised()).AddListener(eventID, listener);
 

@@ -9,7 +9,7 @@ public sealed class BackgroundMusicMixer : Behaviour
     private ObjectPool<BGMTrackPlayer>? pool;
     private BGMTrackPlayer? activeTrackPlayer;
 
-    /// <summary>The player of the music requested last; none before the first request.</summary>
+    /// <summary>The player of the music requested last; none before the first request and after <see cref="FadeOutActive"/>.</summary>
     public BGMTrackPlayer? ActiveTrackPlayer => activeTrackPlayer;
 
     public void Initialize(Settings settings) =>
@@ -30,6 +30,13 @@ public sealed class BackgroundMusicMixer : Behaviour
         activeTrackPlayer?.FadeOut();
         activeTrackPlayer = player;
         music.PlayOn(player);
+    }
+
+    /// <summary>Fades the active music out and leaves none active: silence until the next request.</summary>
+    public void FadeOutActive()
+    {
+        activeTrackPlayer?.FadeOut();
+        activeTrackPlayer = null;
     }
 
     private ObjectPool<BGMTrackPlayer> Pool => pool ?? throw new InvalidOperationException($"The BackgroundMusicMixer on '{Name}' has not been initialised.");

@@ -5,8 +5,8 @@ using Kelvane.Engine.Storage;
 namespace Kelvane.Kelkit.Services.Audio;
 
 /// <summary>
-/// Synthesises the clips of audio assets on the thread pool. The whole shipped set takes a few hundred
-/// milliseconds, which start-up should not wait for; what is missing from an asset fails at once, and a faulty
+/// Synthesises the clips of audio assets on the thread pool. The whole shipped set takes about a second of
+/// work, which start-up should not wait for; what is missing from an asset fails at once, and a faulty
 /// description fails its task. Clips are named after their file, so that a fault names it too.
 /// </summary>
 internal static class ClipSynthesis

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Tweening;
 using Kelvane.Engine.UI;
+using Kelvane.Kelkit.Services.Audio;
 
 namespace Kelvane.Kelkit.Services.Popups;
 
@@ -23,6 +24,12 @@ public sealed class PopupTransition : Behaviour
     public float hiddenScale = 0.86f;
     public float overshoot = 1.5f;
 
+    /// <summary>Sound-effect id played as the popup comes in; empty for none.</summary>
+    public string openSfx = "";
+
+    /// <summary>Sound-effect id played as the popup goes out; empty for none.</summary>
+    public string closeSfx = "";
+
     private Tween? current;
 
     /// <summary>Whether the exit is under way and has not finished.</summary>
@@ -33,6 +40,7 @@ public sealed class PopupTransition : Behaviour
     {
         Stop();
         SetInteractive(true);
+        Play(openSfx);
         var sequence = Tween.Sequence();
         if (group is not null)
         {
@@ -53,6 +61,7 @@ public sealed class PopupTransition : Behaviour
         Stop();
         IsPlayingOut = true;
         SetInteractive(false);
+        Play(closeSfx);
         var sequence = Tween.Sequence();
         if (group is not null)
         {
@@ -98,6 +107,14 @@ public sealed class PopupTransition : Behaviour
         }
 
         current = null;
+    }
+
+    private static void Play(string sfx)
+    {
+        if (sfx.Length > 0)
+        {
+            Service.Get<AudioService>().SoundEffectTriggered(sfx);
+        }
     }
 
     private void SetInteractive(bool interactive)

@@ -23,6 +23,9 @@ public sealed class WaveDescription
 
     public List<SpawnTrigger> spawnTrigers = [];
 
+    /// <summary>Id of the music played while this wave is fought (the boss theme for the queen's wave); empty for the stage's own.</summary>
+    public string music = "";
+
     /// <summary>Enemies the wave's triggers spawn in all.</summary>
     public int EnemyEstimate
     {
