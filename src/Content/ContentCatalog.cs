@@ -5,6 +5,7 @@ using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Content.Templates.Enemies;
 using Kelvane.Content.Templates.Units;
+using Kelvane.Content.Tutorials;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
 using Kelvane.Kelkit;
@@ -39,5 +40,6 @@ public static class ContentCatalog
         AnalyticsTemplates.Register(world);
         EnemyTemplates.Register(world);
         TrapTemplates.Register(world);
+        TutorialHand.Register(world);
     }
 }

@@ -32,5 +32,8 @@ public sealed class ProgressData : ServiceConfigAsset
 
         /// <summary>The stage's waves; none for scenes that are not battles.</summary>
         public StageContent? content;
+
+        /// <summary>The stage's tutorials; none for a stage without.</summary>
+        public TutorialContent? tutorialContent;
     }
 }

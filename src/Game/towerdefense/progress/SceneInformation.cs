@@ -12,6 +12,15 @@ public class SceneInformation
     {
         this.entry = entry;
         Log.InfoFormat("Load Scene info for {0}", entry.displayName);
+        if (entry.tutorialContent is { } tutorials)
+        {
+            foreach (var tutorial in tutorials.tutorials)
+            {
+                tutorial.TryUpdateImage(tutorials.DefaultImage);
+            }
+
+            Tutorials = tutorials.tutorials;
+        }
     }
 
     public string DisplayName => entry.displayName;
@@ -24,6 +33,6 @@ public class SceneInformation
 
     public int WaveCount => entry.content?.WaveCount ?? 0;
 
-    /// <summary>The stage's tutorials; stages carry none yet.</summary>
+    /// <summary>The stage's tutorials, each with the stage's default picture where it names none.</summary>
     public IReadOnlyList<TutorialDescription> Tutorials { get; } = [];
 }

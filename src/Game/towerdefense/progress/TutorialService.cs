@@ -126,8 +126,9 @@ public sealed class TutorialService : Service
             return;
         }
 
-        TutorialStarted?.Invoke();
+        // The wait comes first, so a listener that skips the tutorial on this event cancels it.
         run.Wait = Flags.WaitUntilIsRaised(part.completeCondition, () => OnPartCompleted(run), clean: true);
+        TutorialStarted?.Invoke();
     }
 
     private void OnPartCompleted(Run run)
