@@ -16,7 +16,7 @@ internal static class CommandLine
           --speed X             game speed: 1 is normal, 0 pauses, 2 is twice as fast
           --fixed-dt S          advance the game S seconds (above 0, at most 1) each frame, whatever time
                                 passed, so that frame N always shows the same moment (headless: 1/60)
-          --autoplay            let a scripted player play (for headless runs)
+          --autoplay            let a scripted player play the battles (headless: the first, then quit)
           --screenshot FILE     write a PNG of the window after the first frames (or when the game asks), then quit
           --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
           --scene NAME          start on this scene instead of the start-up scene

@@ -6,6 +6,7 @@ using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Logging;
 using Kelvane.Engine.Raylib;
 using Kelvane.Engine.Storage;
+using Kelvane.TowerDefense.Battle.Autoplay;
 using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
@@ -102,11 +103,26 @@ internal static class GameLauncher
         Log.Info($"Data folder: {dataDirectory}");
         if (options.Autoplay)
         {
-            Log.Warning("Autoplay was asked for, but no scripted player exists yet; the game runs without one.");
+            Autoplay(world, options.Headless);
         }
 
         world.RequestSceneLoad(scene);
         return null;
+    }
+
+    /// <summary>
+    /// Puts a scripted player into every battle that loads; headless, the run ends with the first battle, once its
+    /// result is in.
+    /// </summary>
+    private static void Autoplay(World world, bool headless)
+    {
+        world.SceneLoaded += _ =>
+        {
+            if (ScriptedPlayer.Attach() is { } bot && headless)
+            {
+                bot.Finished += _ => Application.Quit();
+            }
+        };
     }
 
     private static int RunHeadless(HeadlessHost host, LaunchOptions options)

@@ -1,8 +1,12 @@
+using Kelvane.Common.UI;
 using Kelvane.Content.Analytics;
+using Kelvane.Content.Hud;
+using Kelvane.Content.Models.Units;
 using Kelvane.Content.Models.Effects;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
+using Kelvane.Content.Stages.Player;
 using Kelvane.Content.Templates.Enemies;
 using Kelvane.Content.Templates.Units;
 using Kelvane.Content.Tutorials;
@@ -39,6 +43,13 @@ public static class ContentCatalog
         BeeBurstTemplates.Register(world);
         AnalyticsTemplates.Register(world);
         EnemyTemplates.Register(world);
+        UnitTemplates.Register(world);
+        ShotTemplates.Register(world);
+        PooledEffects.Register(world);
+        GridCells.Register(world);
+        LoadoutButton.Register(world);
+        PinTemplate.Register(world);
+        SpriteLibrary.Register("units", () => UnitPortraits.Atlas);
         TrapTemplates.Register(world);
         TutorialHand.Register(world);
     }

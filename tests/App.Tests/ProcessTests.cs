@@ -19,6 +19,18 @@ public sealed class ProcessTests
         Assert.Contains("Stopped after 30 frames, 0.50 s of game time.", log);
     }
 
+    [Fact]
+    public void AnAutoplayRunPlaysTheFirstBattleToItsEndAndReportsIt()
+    {
+        using var folder = new TemporaryDirectory();
+
+        var run = AppProcess.Run(["--headless", "--autoplay", "--seed", "11", "--data-dir", folder.Path]);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("Scene 'Stage1' loaded.", run.Output);
+        Assert.Matches(@"Autoplay result: won at wave 5 of 5, core health \d+", run.Output);
+    }
+
     public static TheoryData<string> Scenes()
     {
         using var world = new World();

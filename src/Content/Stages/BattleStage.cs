@@ -1,10 +1,12 @@
 using System.Numerics;
 using Kelvane.Common.Collision;
+using Kelvane.Common.UI;
 using Kelvane.Content.Hud;
 using Kelvane.Content.Maps;
 using Kelvane.Content.Maps.Building;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
+using Kelvane.Engine.UI;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle;
@@ -13,7 +15,8 @@ namespace Kelvane.Content.Stages;
 
 /// <summary>
 /// Assembles a battle scene on a map layout: the map, the core on its pad, a spawn point with its path line at each
-/// hive (in the order the stage's spawn-point ids name them), the wave spawner, the interface, the music and sounds.
+/// hive (in the order the stage's spawn-point ids name them), the wave spawner pinning them as bees come out, the
+/// player with its grid, the interface, the music and sounds.
 /// </summary>
 public static class BattleStage
 {
@@ -31,7 +34,10 @@ public static class BattleStage
             spawner.spawnPointTable.Add(new WaveSpawner.SpawnPointReference { spawnPoint = StagePathLine.Build(spawn) });
         }
 
+        var energy = StagePlayer.Build(map);
+        spawner.SceneObject.AddComponent<ShowPinOnSpawn>().pin = Resources.Load<PinPreset>(PlayerHud.HivePin);
         var ui = BattleHud.Build();
+        PlayerHud.Build(ui.GetComponent<Canvas>()!.RectTransform, ui, energy);
         var obj = new SceneObject(sceneName);
         var scene = obj.AddComponent<BattleScene>();
         scene.core = core;

@@ -2,6 +2,7 @@ using Kelvane.Engine.Core;
 using Kelvane.Engine.Logging;
 using Kelvane.Kelkit.Services;
 using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.TowerDefense.Progress;
 
@@ -17,6 +18,8 @@ public sealed class ProgressService : ConfigurableService<ProgressData>
     private readonly List<SceneInformation> developerScenes = [];
     private ProgressData? data;
     private SceneInformation? levelSelectScene;
+    private PlayerInventory? inventory;
+    private PlayerRunState? runState;
 
     public int SelectedBattleIndex { get; set; }
 
@@ -50,6 +53,12 @@ public sealed class ProgressService : ConfigurableService<ProgressData>
     public int MaxLevelIndex => mainLevelsScenes.Count - 1;
 
     public ProgressData Data => data ?? throw NotInitialized();
+
+    /// <summary>What the player owns, read from the save record on first use; the loadout is its active turrets.</summary>
+    public PlayerInventory Inventory => inventory ??= Get<SaveDataService>().LoadInventory();
+
+    /// <summary>The battle run started last; none before the first battle.</summary>
+    public PlayerRunState RunState => runState ?? throw new InvalidOperationException("No battle run has started yet.");
 
     public override void Initialize(ProgressData configs)
     {
@@ -87,6 +96,9 @@ public sealed class ProgressService : ConfigurableService<ProgressData>
     public static bool CheckValidTutorial(TutorialDescription tutorial, TutorialOrder order, int index) =>
         (tutorial.wave == index && tutorial.state == order)
         || (order == TutorialOrder.BattleStart && index == 0 && tutorial.state == TutorialOrder.BattleStart);
+
+    /// <summary>Starts a new run with the loadout as it is now; the battle calls it as it starts.</summary>
+    public void OnRunStart() => runState = new PlayerRunState(Inventory.ActiveTurrets);
 
     public void GoToSelectedBattle()
     {

@@ -32,6 +32,9 @@ public sealed class CellHighlight : Behaviour
     private MeshRenderer? cross;
     private CellState state;
 
+    /// <summary>The rounded tile every highlight lies on, one unit across, facing up.</summary>
+    public static Mesh TileMesh => Tile.Value;
+
     public CellState State
     {
         get => state;

@@ -38,7 +38,7 @@ public abstract partial class AutoAimShooter : IShooter
     /// <summary>The firing unit.</summary>
     public IHitSource Source { get; }
 
-    /// <summary>The animator on the aimer's object, or none.</summary>
+    /// <summary>The animator on the aimer's object or above it, or none.</summary>
     public Animator? Animator { get; }
 
     public bool isShooting { get; private set; }
@@ -48,9 +48,12 @@ public abstract partial class AutoAimShooter : IShooter
     /// <summary>What shooters configure projectiles with.</summary>
     protected ShotConfigCallback ConfigureProjectile => configureShot;
 
-    /// <summary>The shooter that fits <paramref name="shot"/>'s kind.</summary>
+    /// <summary>
+    /// The shooter that fits <paramref name="shot"/>'s kind. Its animator is the aimer's own or, as a unit's model has
+    /// it, its root's above the aimer: the aimer sits on a sensor child of its own.
+    /// </summary>
     public static AutoAimShooter BuildFor(GenericShot shot, ShotAimer aimer, IHitSource source, IHitEffect[] effects) =>
-        shot.BuildShooter(new Factory(aimer, source, aimer.GetComponent<Animator>(), effects));
+        shot.BuildShooter(new Factory(aimer, source, aimer.GetComponentInParent<Animator>(), effects));
 
     /// <summary>Starts a full shot on the aimer; <paramref name="callback"/> runs once it has fired, not if the unit goes first.</summary>
     public void Shoot(Action? callback)

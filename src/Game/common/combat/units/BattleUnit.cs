@@ -3,6 +3,8 @@ using Kelvane.Common.Combat.Status;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Events;
 using Kelvane.Engine.Rendering;
+using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Battle.Grid;
 
 namespace Kelvane.Common.Combat.Units;
 
@@ -25,6 +27,7 @@ public sealed class BattleUnit : Behaviour, IKillCreditReceiver
     private readonly List<BattleUnit> alliesInRange = [];
     private MeshRenderer[] meshes = [];
     private IUnitHitSource? hitSource;
+    private UnitBlueprint? blueprint;
 
     /// <summary>Raised when the unit is destroyed (sold, or gone with its scene).</summary>
     public event Action<BattleUnit>? Destroyed;
@@ -34,6 +37,20 @@ public sealed class BattleUnit : Behaviour, IKillCreditReceiver
 
     /// <summary>What the unit was placed as; units of one kind do not buff each other where a buff says so.</summary>
     public string Kind { get; set; } = "";
+
+    /// <summary>The blueprint the unit was placed from; none for a unit that was not placed by the player.</summary>
+    public UnitBlueprint? Blueprint
+    {
+        get => blueprint;
+        set
+        {
+            blueprint = value;
+            Kind = value?.Id ?? "";
+        }
+    }
+
+    /// <summary>The cell the unit stands on, at the centre of the diamond it blocks.</summary>
+    public GridElement? OccupiedGridElement { get; set; }
 
     /// <summary>The unit's turret, trap or decoy on the same object.</summary>
     public IUnitHitSource? HitSource => hitSource ??= GetComponent<IUnitHitSource>();
