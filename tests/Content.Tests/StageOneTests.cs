@@ -22,6 +22,7 @@ public sealed class StageOneTests
         var host = content.Host;
         host.LoadScene(StartupSceneBuilder.Name);
         host.Step(2);
+        ShippedContent.SkipTutorials();
         Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
         var scene = (BattleScene)KelScene.Current!;
         Assert.True(scene.battleStartPanDirector!.IsPlaying);
@@ -78,6 +79,7 @@ public sealed class StageOneTests
         {
             host.LoadScene(Stage1Scene.Name);
             host.Step();
+            ShippedContent.SkipTutorials();
             var scene = (BattleScene)KelScene.Current!;
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
 
@@ -114,6 +116,7 @@ public sealed class StageOneTests
         host.World.Random.InitState(seed);
         host.LoadScene(Stage1Scene.Name);
         host.Step();
+        ShippedContent.SkipTutorials();
         var scene = (BattleScene)KelScene.Current!;
         var health = new List<int>();
         Assert.True(host.RunUntil(() =>

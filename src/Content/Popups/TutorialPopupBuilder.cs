@@ -7,10 +7,9 @@ using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Layout;
 using Kelvane.Engine.UI.Sprites;
-using Kelvane.Kelkit.Services.Flags;
-using Kelvane.Kelkit.Services.Flags.FlagListeners;
 using Kelvane.Kelkit.Services.Popups;
 using Kelvane.Kelkit.Tweens.TweenScripts;
+using Kelvane.Content.Tutorials;
 using Kelvane.TowerDefense.Progress;
 using static Kelvane.Content.Scenes.InterfaceWidgets;
 
@@ -61,7 +60,7 @@ internal static class TutorialPopupBuilder
         // The hand is drawn over the card, so that a card near the element never hides the gesture.
         popup.indicatorArea.Transform.SetAsLastSibling();
 
-        Toggle(obj, data.tutorialScreenTouch, dim.SceneObject);
+        FlagToggle.Add(obj, data.tutorialScreenTouch, dim.SceneObject);
         var transition = obj.AddComponent<PopupTransition>();
         transition.group = group;
         transition.panel = card.Transform;
@@ -116,9 +115,9 @@ internal static class TutorialPopupBuilder
         blink.loopForever = true;
         blink.autoStart = true;
 
-        Toggle(card.SceneObject, data.tutorialContentImage, badge.SceneObject);
-        Toggle(card.SceneObject, data.tutorialContentText, words.SceneObject);
-        Toggle(card.SceneObject, data.tutorialScreenTouch, hint.SceneObject);
+        FlagToggle.Add(card.SceneObject, data.tutorialContentImage, badge.SceneObject);
+        FlagToggle.Add(card.SceneObject, data.tutorialContentText, words.SceneObject);
+        FlagToggle.Add(card.SceneObject, data.tutorialScreenTouch, hint.SceneObject);
         return card;
     }
 
@@ -181,14 +180,5 @@ internal static class TutorialPopupBuilder
         caption.RectTransform.OffsetMin = new Vector2(42, 0);
         caption.RaycastTarget = false;
         return button;
-    }
-
-    /// <summary>Shows <paramref name="target"/> while <paramref name="flag"/> is up; the listener sits on an object that stays active.</summary>
-    private static void Toggle(SceneObject host, FlagAsset? flag, SceneObject target)
-    {
-        var toggle = host.AddComponent<ToggleObjectByFlags>();
-        toggle.targetMode = ToggleObjectByFlags.TargetMode.Other;
-        toggle.targets = [target];
-        toggle.condition = flag is null ? new Condition() : new[] { flag }.ToCondition(Condition.TypeCode.And, false);
     }
 }

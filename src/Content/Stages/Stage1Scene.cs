@@ -1,5 +1,7 @@
+using System.Numerics;
 using Kelvane.Content.Maps;
 using Kelvane.Content.Maps.Layouts;
+using Kelvane.Content.Tutorials;
 
 namespace Kelvane.Content.Stages;
 
@@ -11,5 +13,8 @@ public static class Stage1Scene
     /// <summary>The hives in the order of the stage's spawn-point ids "01" and "02".</summary>
     public static readonly IReadOnlyList<string> SpawnOrder = [SpringMeadow.West, SpringMeadow.East];
 
-    public static void Build() => BattleStage.Build(Name, MapLayouts.Get(SpringMeadow.Name), SpawnOrder);
+    /// <summary>Where the tutorial suggests the first unit: in the garden beside the road to the core, which every bee walks.</summary>
+    public static readonly Vector3 TutorialSpot = new(2.5f, 0f, -3.5f);
+
+    public static void Build() => StageTutorial.Build(BattleStage.Build(Name, MapLayouts.Get(SpringMeadow.Name), SpawnOrder), TutorialSpot);
 }

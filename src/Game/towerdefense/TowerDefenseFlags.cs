@@ -15,11 +15,26 @@ public static class TowerDefenseFlags
 
     public const string PlayerLowHealth = "player-low-health";
 
+    /// <summary>Raised as the player places a unit; stays up until a tutorial part waiting on it takes it.</summary>
+    public const string PlayerUnitPlaced = "player-unit-placed";
+
+    /// <summary>Raised while the player has a placed unit selected.</summary>
+    public const string PlayerUnitSelected = "player-unit-selected";
+
+    /// <summary>Raised as the player sells a unit; stays up until a tutorial part waiting on it takes it.</summary>
+    public const string PlayerUnitSold = "player-unit-sold";
+
+    /// <summary>Raised while the player has no unit on the field.</summary>
+    public const string PlayerFieldEmpty = "player-field-empty";
+
     public const string InputFireAnalogHeld = "fire-analog-held";
 
     public const string InputMoveAnalogHeld = "move-analog-held";
 
     /// <summary>Every id above.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [BattleSceneHasCombat, BattleSceneIsInBattle, PlayerIsActive, PlayerIsAlive, PlayerLowHealth, InputFireAnalogHeld, InputMoveAnalogHeld];
+        [
+            BattleSceneHasCombat, BattleSceneIsInBattle, PlayerIsActive, PlayerIsAlive, PlayerLowHealth, PlayerUnitPlaced, PlayerUnitSelected,
+            PlayerUnitSold, PlayerFieldEmpty, InputFireAnalogHeld, InputMoveAnalogHeld,
+        ];
 }

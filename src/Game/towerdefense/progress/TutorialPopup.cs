@@ -79,6 +79,9 @@ public sealed class TutorialPopup : Popup
 
     public TutorialPart? Part => tutorialPart;
 
+    /// <summary>The scene's elements the part points at.</summary>
+    public TutorialReferences References => tutorialReferences ?? new TutorialReferences();
+
     /// <summary>The hand, while the part shows one.</summary>
     public TutorialIndicator? Indicator => indicator;
 
@@ -195,8 +198,6 @@ public sealed class TutorialPopup : Popup
     private TutorialPopupData Data => popupData ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' has no popup data.");
 
     private TutorialPart RequiredPart => tutorialPart ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' was opened without a tutorial part.");
-
-    private TutorialReferences References => tutorialReferences ?? new TutorialReferences();
 
     private void PrepareScreenClick()
     {

@@ -126,6 +126,8 @@ public sealed class TutorialService : Service
             return;
         }
 
+        Log.Debug($"Tutorial {Describe(run.Tutorial)} part {index} shown");
+
         // The wait comes first, so a listener that skips the tutorial on this event cancels it.
         run.Wait = Flags.WaitUntilIsRaised(part.completeCondition, () => OnPartCompleted(run), clean: true);
         TutorialStarted?.Invoke();

@@ -25,6 +25,7 @@ public sealed class ScriptedPlayer : Behaviour
     private readonly CellChoice cells = new();
     private readonly List<IReadOnlyList<Vector3>> walks = [];
     private readonly Dictionary<UnitBlueprint, float> shares = [];
+    private readonly TutorialFollower tutorial = new();
     private RandomSource random = new(1);
     private GodPlayer? player;
     private GodPlayerAim? aim;
@@ -36,6 +37,7 @@ public sealed class ScriptedPlayer : Behaviour
     private bool over;
     private Action<Health>? onKill;
     private Action<BattleUnit, int>? onSold;
+    private Action? think;
 
     /// <summary>Raised once, as the battle ends.</summary>
     public event Action<AutoplayReport>? Finished;
@@ -85,17 +87,12 @@ public sealed class ScriptedPlayer : Behaviour
 
     protected override void Update()
     {
-        if (over || Time.NowAsDouble < nextThought || battle!.Controller.CurrentState is not (BetweenWavesState or RunningWaveState))
+        if (over || tutorial.Follow(player!, think ??= Think) || Time.NowAsDouble < nextThought || battle!.Controller.CurrentState is not (BetweenWavesState or RunningWaveState))
         {
             return;
         }
 
         nextThought = Time.NowAsDouble + thinkInterval;
-        if (walks.Count == 0 && !LearnRoads())
-        {
-            return;
-        }
-
         Think();
     }
 
@@ -120,6 +117,11 @@ public sealed class ScriptedPlayer : Behaviour
 
     private void Think()
     {
+        if (walks.Count == 0 && !LearnRoads())
+        {
+            return;
+        }
+
         var next = NextKind();
         if (next is null || player!.Energy.Current < player.GetCostFor(next))
         {

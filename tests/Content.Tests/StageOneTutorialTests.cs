@@ -1,0 +1,86 @@
+using Kelvane.Content.Stages;
+using Kelvane.Content.Tutorials;
+using Kelvane.Engine.Core;
+using Kelvane.Kelkit;
+using Kelvane.Kelkit.Services.Flags;
+using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Battle.Autoplay;
+using Kelvane.TowerDefense.Progress;
+
+namespace Kelvane.Content.Tests;
+
+/// <summary>The stage 1 tutorial in its battle: what each part points at, and how the battle waits on it.</summary>
+public sealed class StageOneTutorialTests
+{
+    private sealed record Shown(TutorialOrder Order, int Index, TutorialStateAction Action, string? Clicked, bool EnergyHeld, bool EnergyGlows);
+
+    [Fact]
+    public void TheScriptedPlayerGoesThroughEveryPartWithTheEnergyHeldAndTheHandOnWhatEachAsksFor()
+    {
+        using var content = new ShippedContent();
+        var host = content.Host;
+        host.LoadScene(Stage1Scene.Name);
+        host.Step();
+        var bot = ScriptedPlayer.Attach()!;
+        var tutorials = Service.Get<TutorialService>();
+        var player = KelScene.GetSceneComponent<GodPlayer>()!;
+        var energyGlow = host.World.FindObjectsOfType<Engine.UI.RectTransform>(includeInactive: true).Single(r => r.Name == "Tutorial Glow" && r.Transform.Parent!.Name == "Energy");
+        var shown = new List<Shown>();
+        TutorialPopup? popup = null;
+        Assert.True(host.RunUntil(() =>
+        {
+            var open = host.World.FindObjectOfType<TutorialPopup>();
+            if (open is not null && !ReferenceEquals(open, popup) && open.Part is { } part)
+            {
+                var tutorial = tutorials.Current!;
+                var clicked = part.action.state switch
+                {
+                    TutorialStateAction.ObjectClick => open.References.GetTransformPosition(part.action.clickReferenceIndex)?.Name,
+                    TutorialStateAction.ObjectDrag => open.References.GetTransformPosition(part.action.DragStartIndex)?.Name,
+                    _ => null,
+                };
+                shown.Add(new Shown(tutorial.state, tutorial.parts.IndexOf(part), part.action.state, clicked, !player.Energy.Enabled, energyGlow.SceneObject.ActiveInHierarchy));
+            }
+
+            popup = open;
+            return bot.Report is not null || shown.Count == 7 && tutorials.Current is null;
+        }, 200 * 60), "the tutorial ends");
+
+        Shown[] expected =
+        [
+            new(TutorialOrder.BattleStart, 0, TutorialStateAction.ScreenClick, null, true, false),
+            new(TutorialOrder.BattleStart, 1, TutorialStateAction.ScreenClick, null, true, true),
+            new(TutorialOrder.BattleStart, 2, TutorialStateAction.ObjectDrag, "Button Shooter", true, false),
+            new(TutorialOrder.BattleStart, 3, TutorialStateAction.ScreenClick, null, true, false),
+            new(TutorialOrder.WaveEnd, 0, TutorialStateAction.ObjectClick, "Unit Mark", true, false),
+            new(TutorialOrder.WaveEnd, 1, TutorialStateAction.ObjectClick, "Sell", true, true),
+            new(TutorialOrder.WaveEnd, 2, TutorialStateAction.ScreenClick, null, true, false),
+        ];
+        Assert.Equal(expected, shown);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void WithNoUnitOnTheFieldThePartsAboutItArePassedOverAndTheLastOneIsShown()
+    {
+        using var content = new ShippedContent();
+        var host = content.Host;
+        host.LoadScene(Stage1Scene.Name);
+        host.Step();
+        var tutorials = Service.Get<TutorialService>();
+        var started = new List<TutorialPart>();
+        tutorials.TutorialStarted += () => started.Add(host.World.FindObjectOfType<TutorialPopup>()!.Part!);
+
+        // Nobody plays: the opening tutorial is skipped, and the first wave's bees all walk into the core.
+        Assert.True(host.RunUntil(() => tutorials.Current is { state: TutorialOrder.BattleStart }, 20 * 60));
+        tutorials.Skip();
+        Assert.True(host.RunUntil(() => tutorials.Current is { state: TutorialOrder.WaveEnd }, 90 * 60), "the first wave ends");
+
+        var waveEnd = tutorials.Current!;
+        Assert.Same(waveEnd.parts[^1], started[^1]);
+        Assert.Equal(2, started.Count);
+        Assert.True(Service.Get<FlagService>().IsRaised(TowerDefense.TowerDefenseFlags.PlayerFieldEmpty), "the empty field's flag is up again once the parts passed over took it");
+        Assert.Equal(StageTutorial.FirstUnit, waveEnd.parts[0].action.clickReferenceIndex);
+        Assert.Empty(host.Log.Errors);
+    }
+}
