@@ -83,4 +83,32 @@ public sealed class StageOneTutorialTests
         Assert.Equal(StageTutorial.FirstUnit, waveEnd.parts[0].action.clickReferenceIndex);
         Assert.Empty(host.Log.Errors);
     }
+
+    [Fact]
+    public void WithTooLittleEnergyForAnyUnitThePlacingPartIsPassedOver()
+    {
+        using var content = new ShippedContent();
+        var host = content.Host;
+        host.LoadScene(Stage1Scene.Name);
+        host.Step(2);
+        KelScene.GetSceneComponent<GodPlayer>()!.Energy.ResetTo(10);
+        var tutorials = Service.Get<TutorialService>();
+        var shown = new List<int>();
+        TutorialPopup? last = null;
+
+        // The screen-click parts are tapped through; the placing part would wait for a drag.
+        Assert.True(host.RunUntil(() =>
+        {
+            if (host.World.FindObjectOfType<TutorialPopup>() is { } popup && !ReferenceEquals(popup, last))
+            {
+                shown.Add(tutorials.Current!.parts.IndexOf(popup.Part!));
+                last = popup;
+            }
+
+            last?.skipButton?.Press();
+            return KelScene.Current is BattleScene { Controller.CurrentState: BetweenWavesState };
+        }, 30 * 60), "the battle goes on to its first wave");
+        Assert.Equal([0, 1, 3], shown);
+        Assert.Empty(host.Log.Errors);
+    }
 }

@@ -24,7 +24,7 @@ internal static class TutorialPopupBuilder
 {
     public const string Data = "TowerDefense/Tutorials/TutorialPopupData";
 
-    private static readonly Color DimColor = Color.FromHex("#070C16A6");
+    private static readonly Color DimColor = Color.FromHex("#070C1680");
     private static readonly Color SpotlightColor = Color.FromHex("#070C1670");
     private static readonly Color BadgeColor = Color.FromHex("#2B5FA8");
 

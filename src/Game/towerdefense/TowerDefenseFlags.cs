@@ -27,6 +27,9 @@ public static class TowerDefenseFlags
     /// <summary>Raised while the player has no unit on the field.</summary>
     public const string PlayerFieldEmpty = "player-field-empty";
 
+    /// <summary>Raised while the player's energy pays for no unit of the loadout.</summary>
+    public const string PlayerEnergyShort = "player-energy-short";
+
     public const string InputFireAnalogHeld = "fire-analog-held";
 
     public const string InputMoveAnalogHeld = "move-analog-held";
@@ -35,6 +38,6 @@ public static class TowerDefenseFlags
     public static IReadOnlyList<string> All { get; } =
         [
             BattleSceneHasCombat, BattleSceneIsInBattle, PlayerIsActive, PlayerIsAlive, PlayerLowHealth, PlayerUnitPlaced, PlayerUnitSelected,
-            PlayerUnitSold, PlayerFieldEmpty, InputFireAnalogHeld, InputMoveAnalogHeld,
+            PlayerUnitSold, PlayerFieldEmpty, PlayerEnergyShort, InputFireAnalogHeld, InputMoveAnalogHeld,
         ];
 }

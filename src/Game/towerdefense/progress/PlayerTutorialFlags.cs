@@ -10,12 +10,16 @@ namespace Kelvane.TowerDefense.Progress;
 /// Tells tutorials what the player did and has, through flags. A placement and a sale raise theirs until a part
 /// waiting on them takes them. A selection and an empty field are states: their flags are up while they last, and a
 /// part that takes one finds it raised again at once, so the next part sees the state too (a part asking for the
-/// player's unit passes over while there is none). Everything it holds goes down with the battle.
+/// player's unit passes over while there is none, one asking for a placement while the energy pays for none).
+/// Everything it holds goes down with the battle.
 /// </summary>
 public sealed class PlayerTutorialFlags : Behaviour
 {
     private static readonly string[] Held =
-        [TowerDefenseFlags.PlayerUnitPlaced, TowerDefenseFlags.PlayerUnitSelected, TowerDefenseFlags.PlayerUnitSold, TowerDefenseFlags.PlayerFieldEmpty];
+        [
+            TowerDefenseFlags.PlayerUnitPlaced, TowerDefenseFlags.PlayerUnitSelected, TowerDefenseFlags.PlayerUnitSold, TowerDefenseFlags.PlayerFieldEmpty,
+            TowerDefenseFlags.PlayerEnergyShort,
+        ];
 
     private readonly List<FlagListener> stateListeners = [];
     private FlagService? flags;
@@ -24,6 +28,7 @@ public sealed class PlayerTutorialFlags : Behaviour
     private Action? onCostChanged;
     private ChangeHandler<BattleUnit?>? onSelection;
     private Action<BattleUnit, int>? onSold;
+    private Action<float>? onEnergy;
 
     protected override void Start()
     {
@@ -35,7 +40,8 @@ public sealed class PlayerTutorialFlags : Behaviour
         player.OnAnyCostChanged += onCostChanged = OnUnitsChanged;
         player.InstanceSelectionChanged += onSelection = (_, _) => RefreshStates();
         player.Sold += onSold = (_, _) => flags.SetFlagToRaisedBy(TowerDefenseFlags.PlayerUnitSold, this);
-        foreach (var id in (ReadOnlySpan<string>)[TowerDefenseFlags.PlayerUnitSelected, TowerDefenseFlags.PlayerFieldEmpty])
+        player.Energy.ValueChanged += onEnergy = _ => RefreshStates();
+        foreach (var id in (ReadOnlySpan<string>)[TowerDefenseFlags.PlayerUnitSelected, TowerDefenseFlags.PlayerFieldEmpty, TowerDefenseFlags.PlayerEnergyShort])
         {
             var condition = new Condition { flags = [new FlagDefinition { Mode = FlagDefinition.ModeCode.Id, Id = id }] };
             stateListeners.Add(new FlagListener(null, RefreshStates, condition, flags, autoStart: true, autoFire: false));
@@ -51,6 +57,7 @@ public sealed class PlayerTutorialFlags : Behaviour
             player.OnAnyCostChanged -= onCostChanged;
             player.InstanceSelectionChanged -= onSelection;
             player.Sold -= onSold;
+            player.Energy.ValueChanged -= onEnergy;
         }
 
         foreach (var listener in stateListeners)
@@ -89,6 +96,21 @@ public sealed class PlayerTutorialFlags : Behaviour
 
         Hold(TowerDefenseFlags.PlayerUnitSelected, player.InstanceSelection is not null);
         Hold(TowerDefenseFlags.PlayerFieldEmpty, player.AllTurrets.Count == 0);
+        Hold(TowerDefenseFlags.PlayerEnergyShort, !CanAffordAny());
+    }
+
+    // PERF: runs as the energy fills, each frame of a wave; a walk over the loadout, no allocation.
+    private bool CanAffordAny()
+    {
+        foreach (var turret in player!.turrets)
+        {
+            if (player.Energy.Current >= player.GetCostFor(turret))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Hold(string id, bool raised)

@@ -43,8 +43,8 @@ public sealed class TutorialPopup : Popup
     /// <summary>The card with the text; it keeps clear of the element the part marks.</summary>
     public RectTransform? card;
 
-    /// <summary>Distance of the card from the screen edge it is moved to.</summary>
-    public float cardEdgeMargin = 110f;
+    /// <summary>Distance of the card from the screen edge it is moved to: clear of the bars along the top and bottom.</summary>
+    public float cardEdgeMargin = 176f;
 
     /// <summary>Seconds before the screen takes a tap, so a quick double tap does not skip a part unread.</summary>
     public float tapDelay = 0.5f;
