@@ -10,6 +10,7 @@ using Kelvane.TowerDefense.Menus;
 namespace Kelvane.Content.Tests;
 
 /// <summary>Stage 1 played headless from the start-up scene, with nobody defending it and with the developer's kill key.</summary>
+[Collection(DeveloperModeCollection.Name)]
 public sealed class StageOneTests
 {
     /// <summary>Frames of 1/60 s the undefended stage may take to be lost.</summary>

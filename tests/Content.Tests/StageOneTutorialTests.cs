@@ -1,6 +1,8 @@
+using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Content.Tutorials;
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Hosting;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Flags;
 using Kelvane.TowerDefense.Battle;
@@ -10,6 +12,7 @@ using Kelvane.TowerDefense.Progress;
 namespace Kelvane.Content.Tests;
 
 /// <summary>The stage 1 tutorial in its battle: what each part points at, and how the battle waits on it.</summary>
+[Collection(DeveloperModeCollection.Name)]
 public sealed class StageOneTutorialTests
 {
     private sealed record Shown(TutorialOrder Order, int Index, TutorialStateAction Action, string? Clicked, bool EnergyHeld, bool EnergyGlows);
@@ -110,5 +113,48 @@ public sealed class StageOneTutorialTests
         }, 30 * 60), "the battle goes on to its first wave");
         Assert.Equal([0, 1, 3], shown);
         Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void TheFirstLaunchOnAnEmptyDataFolderOpensTheStageOneBattleWithItsTutorial()
+    {
+        using var content = new ShippedContent();
+        var host = content.Host;
+        host.LoadScene(StartupSceneBuilder.Name);
+
+        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<TutorialPopup>() is not null, 20 * 60), "the tutorial opens");
+        Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
+        Assert.Equal(TutorialOrder.BattleStart, Service.Get<TutorialService>().Current!.state);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASkipButtonShowsInDeveloperModeOnlyAndAClickOnItEndsTheTutorial(bool developer)
+    {
+        var wasDeveloper = Application.IsDeveloperMode;
+        Application.IsDeveloperMode = developer;
+        try
+        {
+            using var content = new ShippedContent();
+            var host = content.Host;
+            host.LoadScene(Stage1Scene.Name);
+            Assert.True(host.RunUntil(() => host.World.FindObjectOfType<TutorialPopup>() is not null, 20 * 60), "the tutorial opens");
+            var skip = host.World.FindObjectOfType<TutorialPopup>()!.developerSkipButton!;
+            Assert.Equal(developer, skip.SceneObject.ActiveInHierarchy);
+            if (developer)
+            {
+                content.Click(skip.GetComponent<Engine.UI.RectTransform>()!);
+                Assert.Null(Service.Get<TutorialService>().Current);
+                Assert.True(host.RunUntil(() => KelScene.Current is BattleScene { Controller.CurrentState: BetweenWavesState }, 60), "the battle goes on");
+            }
+
+            Assert.Empty(host.Log.Errors);
+        }
+        finally
+        {
+            Application.IsDeveloperMode = wasDeveloper;
+        }
     }
 }
