@@ -17,6 +17,9 @@ internal sealed class TutorialFollower
     /// <summary>Seconds of real time a part stays up before the player acts, so each one is seen.</summary>
     public const float ReadTime = 1.2f;
 
+    /// <summary>Seconds more a drag part stays up: its hand first shows the whole gesture.</summary>
+    public const float WatchTime = 1.5f;
+
     private TutorialService? service;
     private TutorialPopup? popup;
     private double shownAt;
@@ -42,7 +45,7 @@ internal sealed class TutorialFollower
             acted = false;
         }
 
-        if (popup?.Part is not { } part || acted || Time.UnscaledTime - shownAt < ReadTime)
+        if (popup?.Part is not { } part || acted || Time.UnscaledTime - shownAt < ReadTime + (part.action.IsDragAction ? WatchTime : 0f))
         {
             return true;
         }
