@@ -142,6 +142,7 @@ internal static class GameLauncher
             MaxFrames = options.ScreenshotPath is null ? options.Frames : null,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame ?? options.Frames ?? 10,
+            Quality = options.Quality,
             VerboseNativeLog = options.DeveloperMode,
         });
         var succeeded = host.Run();
