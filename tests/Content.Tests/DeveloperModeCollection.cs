@@ -1,7 +1,10 @@
 namespace Kelvane.Content.Tests;
 
-/// <summary>Tests that switch the process-wide developer mode run one at a time, so none sees another's setting.</summary>
-[CollectionDefinition(Name)]
+/// <summary>
+/// Tests that switch the process-wide developer mode: they run alone, since another test running meanwhile would see
+/// the developer's keys and log level, or switch the mode back under them.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class DeveloperModeCollection
 {
     public const string Name = "Developer mode";

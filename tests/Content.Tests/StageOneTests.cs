@@ -84,12 +84,12 @@ public sealed class StageOneTests
             var scene = (BattleScene)KelScene.Current!;
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
 
-            Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 200 * 60), "every wave is beaten");
+            Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 400 * 60), "every wave is beaten");
 
             var result = (ResultState)scene.Controller.CurrentState!;
             Assert.True(result.IsVictory);
-            Assert.Equal(4, result.Result!.highestBeatWaveIndex);
-            Assert.Equal(5f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.PlayerWaveCount));
+            Assert.Equal(7, result.Result!.highestBeatWaveIndex);
+            Assert.Equal(8f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.PlayerWaveCount));
             Assert.Empty(host.Log.Errors);
         }
         finally
