@@ -2,6 +2,7 @@ using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Input;
+using Kelvane.Engine.Logging;
 using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Persitence;
@@ -54,6 +55,7 @@ public sealed class ProgressContentTests
     public void UndefendedTheStageFallsWithBeesOnEveryRoad(string stage)
     {
         using var content = new ShippedContent();
+        content.Host.World.Logger.MinimumLevel = LogLevel.Debug;
         var scene = Open(content.Host, stage);
         var roads = new HashSet<Kelvane.Engine.Core.Transform>();
         scene.waveSpawner!.SpawnedFrom += (_, point) => roads.Add(point);
@@ -63,6 +65,11 @@ public sealed class ProgressContentTests
         Assert.False(result.IsVictory);
         Assert.Equal(0, scene.Core.Health.Current);
         Assert.Equal(StageScenes.All.Single(s => s.Name == stage).SpawnOrder.Count, roads.Count);
+
+        // The combat report reaches the analytics, which also write it to the log at the debug level.
+        var escaped = scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.EscapedEnemies);
+        Assert.True(escaped > 0);
+        Assert.Contains(content.Host.Log.Messages(LogLevel.Debug), m => m.EndsWith($":BattleOver:escapedEnemies = {escaped}", StringComparison.Ordinal));
         Assert.Empty(content.Host.Log.Errors);
     }
 
