@@ -3,6 +3,7 @@ using Kelvane.Content.Stages;
 using Kelvane.Content.Tutorials;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Hosting;
+using Kelvane.Engine.Input;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Flags;
 using Kelvane.TowerDefense.Battle;
@@ -116,16 +117,45 @@ public sealed class StageOneTutorialTests
     }
 
     [Fact]
-    public void TheFirstLaunchOnAnEmptyDataFolderOpensTheStageOneBattleWithItsTutorial()
+    public void TheFirstLaunchOnAnEmptyDataFolderOpensTheTutorialBattleAndALaunchAfterItsWinDoesNot()
     {
-        using var content = new ShippedContent();
-        var host = content.Host;
-        host.LoadScene(StartupSceneBuilder.Name);
+        var folder = Path.Combine(Path.GetTempPath(), "kelvane-first-launch-" + Guid.NewGuid().ToString("N"));
+        var wasDeveloper = Application.IsDeveloperMode;
+        try
+        {
+            using (var first = new ShippedContent(folder))
+            {
+                var host = first.Host;
+                host.LoadScene(StartupSceneBuilder.Name);
+                Assert.True(host.RunUntil(() => host.World.FindObjectOfType<TutorialPopup>() is not null, 20 * 60), "the tutorial opens");
+                Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
+                Assert.Equal(TutorialOrder.BattleStart, Service.Get<TutorialService>().Current!.state);
 
-        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<TutorialPopup>() is not null, 20 * 60), "the tutorial opens");
-        Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
-        Assert.Equal(TutorialOrder.BattleStart, Service.Get<TutorialService>().Current!.state);
-        Assert.Empty(host.Log.Errors);
+                // The battle is won at once with the developer's key, past its tutorial.
+                Application.IsDeveloperMode = true;
+                Service.Get<TutorialService>().Skip();
+                host.World.GetSystem<InputSystem>().State.SetKey(BattleController.DebugSkipKey, true);
+                Assert.True(host.RunUntil(() => KelScene.Current is BattleScene { Controller.CurrentState: ResultState { IsVictory: true } }, 30 * 60), "the battle is won");
+                host.Step(2);
+                Assert.Empty(host.Log.Errors);
+            }
+
+            Application.IsDeveloperMode = wasDeveloper;
+            using var second = new ShippedContent(folder);
+            second.Host.LoadScene(StartupSceneBuilder.Name);
+            second.Host.Step(20 * 60);
+            Assert.NotEqual(Stage1Scene.Name, second.Host.World.ActiveScene.Name);
+            Assert.Null(second.Host.World.FindObjectOfType<TutorialPopup>());
+            Assert.Empty(second.Host.Log.Errors);
+        }
+        finally
+        {
+            Application.IsDeveloperMode = wasDeveloper;
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     [Theory]

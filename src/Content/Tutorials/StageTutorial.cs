@@ -74,9 +74,12 @@ public static class StageTutorial
         root.Transform.Find(path)?.SceneObject.GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"The battle interface has no '{path}' for the tutorials to point at.");
 
-    /// <summary>An unseen square the size of a unit on the screen: the popup marks it, the player never sees it.</summary>
+    /// <summary>
+    /// An unseen square the size of a unit on the screen: the popup marks it, the player never sees it. It follows
+    /// a point on the ground, so most of it stands above that point, over the unit's body.
+    /// </summary>
     private static RectTransform Mark(RectTransform parent, string name) =>
-        Rect(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, MarkSize);
+        Rect(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.3f), Vector2.Zero, MarkSize);
 
     /// <summary>A pulsing amber frame round <paramref name="target"/>, shown while <paramref name="flag"/> is up.</summary>
     private static void Glow(RectTransform target, FlagAsset flag)

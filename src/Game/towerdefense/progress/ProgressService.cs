@@ -110,17 +110,9 @@ public sealed partial class ProgressService : ConfigurableService<ProgressData>
 
     public void SelectLevel(int index) => SelectedBattleIndex = index;
 
-    /// <summary>
-    /// The selected level's first tutorial for this moment of the battle, or none; none too in a battle scene that
-    /// is not the level's own (a developer's scene), whose screen the tutorial's references do not describe.
-    /// </summary>
+    /// <summary>The selected level's first tutorial for this moment of the battle, or none.</summary>
     public TutorialDescription? GetTutorialDescription(TutorialOrder order, int waveIndex)
     {
-        if (World.Current.ActiveScene.Name != SelectedBattleSceneInfo.Scene)
-        {
-            return null;
-        }
-
         foreach (var tutorial in SelectedBattleSceneInfo.Tutorials)
         {
             if (CheckValidTutorial(tutorial, order, waveIndex))
