@@ -12,6 +12,7 @@ public static class PopupTemplates
     public const string NegativeConfirmation = Folder + "/NegativeConfirmation";
     public const string BattleResult = Folder + "/BattleResult";
     public const string Tutorial = Folder + "/Tutorial";
+    public const string WaveRewards = Folder + "/WaveRewards";
 
     /// <summary>The layer of the default canvas that the popups open in.</summary>
     public const string Layer = "Popups";
@@ -26,5 +27,7 @@ public static class PopupTemplates
             ConfirmationPopupBuilder.Build<NegativeConfirmationPopup>("NegativeConfirmationPopup", new ConfirmationStyle("!", Red, "check", Red)));
         world.Templates.Register(BattleResult, BattleResultPopupBuilder.Build);
         world.Templates.Register(Tutorial, TutorialPopupBuilder.Build);
+        world.Templates.Register(WaveRewards, WaveRewardsPopupBuilder.Build);
+        CardTemplates.Register(world);
     }
 }
