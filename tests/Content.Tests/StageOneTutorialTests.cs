@@ -47,7 +47,7 @@ public sealed class StageOneTutorialTests
             }
 
             popup = open;
-            return bot.Report is not null || shown.Count == 7 && tutorials.Current is null;
+            return bot.Report is not null || shown.Count == 8 && tutorials.Current is null;
         }, 200 * 60), "the tutorial ends");
 
         Shown[] expected =
@@ -59,8 +59,14 @@ public sealed class StageOneTutorialTests
             new(TutorialOrder.WaveEnd, 0, TutorialStateAction.ObjectClick, "Unit Mark", true, false),
             new(TutorialOrder.WaveEnd, 1, TutorialStateAction.ObjectClick, "Sell", true, true),
             new(TutorialOrder.WaveEnd, 2, TutorialStateAction.ScreenClick, null, true, false),
+            new(TutorialOrder.PowerUp, 0, TutorialStateAction.ScreenClick, null, true, false),
         ];
         Assert.Equal(expected, shown);
+
+        // The last part explains the reward popup open under it; the choice is the player's once it is read.
+        var battle = (BattleScene)KelScene.Current!;
+        Assert.IsType<WaveRewardsState>(battle.Controller.CurrentState);
+        Assert.True(host.RunUntil(() => battle.Controller.CurrentState is not WaveRewardsState, 30 * 60), "the reward is chosen");
         Assert.Empty(host.Log.Errors);
     }
 
