@@ -36,7 +36,7 @@ public sealed class SpreadAndPoisonTests : IDisposable
     }
 
     [Theory]
-    // distance of a lone bee: pellets of one volley that strike it (4 damage each at level 0)
+    // distance of a lone bee: pellets of one volley that strike it (3 damage each at level 0)
     [InlineData(1.2f, 5)]
     [InlineData(2.0f, 3)]
     [InlineData(2.9f, 1)]
@@ -48,7 +48,7 @@ public sealed class SpreadAndPoisonTests : IDisposable
         Assert.True(content.Host.RunUntil(() => bee.Current < 1000, 120), "the gun fires");
         content.Host.RunFor(0.5f);
 
-        Assert.Equal(1000 - (4 * pellets), bee.Current);
+        Assert.Equal(1000 - (3 * pellets), bee.Current);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class SpreadAndPoisonTests : IDisposable
         Assert.True(content.Host.RunUntil(() => crowd.Any(b => b.Current < 1000), 120), "the gun fires");
         content.Host.RunFor(0.5f);
 
-        Assert.All(crowd, bee => Assert.Equal(1000 - 4, bee.Current));
+        Assert.All(crowd, bee => Assert.Equal(1000 - 3, bee.Current));
     }
 
     [Fact]
@@ -84,8 +84,8 @@ public sealed class SpreadAndPoisonTests : IDisposable
         sprayer.GetComponentInChildren<ShotAimer>()!.SceneObject.SetActive(false);
         content.Host.RunFor(poison.duration + 0.1f);
 
-        // At level 1 the impact strikes for 3, and the poison deals its 20 in six ticks, the remainder with the first.
-        Assert.Equal([3, 5, 3, 3, 3, 3, 3], taken);
+        // At level 1 the impact strikes for 3, and the poison deals its 18 in six ticks.
+        Assert.Equal([3, 3, 3, 3, 3, 3, 3], taken);
         Assert.Empty(holder.Effects);
         Assert.Equal(target.Current, beside.Current);
         Assert.Equal(1000, outside.Current);
