@@ -18,7 +18,7 @@ public sealed class SpreadAndPoisonOnStageOneTests
         using var content = new ShippedContent();
         var host = content.Host;
         PlacedUnits.LoadScene(content);
-        var inventory = Service.Get<ProgressService>().Inventory;
+        var inventory = Service.Get<ProgressService>().PlayerInventory;
         foreach (var turret in inventory.ActiveTurrets.ToArray())
         {
             inventory.RemoveFromActive(turret);

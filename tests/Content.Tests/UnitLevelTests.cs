@@ -14,13 +14,14 @@ public sealed class UnitLevelTests : IDisposable
     /// <summary>How far and how often it strikes: higher is better, except for the times between strikes.</summary>
     private static readonly (string Key, int Better)[] Reach = [("range", 1), ("fireRate", 1), ("cooldown", -1), ("setupDelay", -1)];
 
-    private static readonly int Levels = new ItemStore.Setup().maxUpgrades + 1;
-
     private readonly ShippedContent content = new();
 
     public UnitLevelTests() => PlacedUnits.LoadScene(content);
 
     public void Dispose() => content.Dispose();
+
+    /// <summary>Levels a unit can reach in the shipped upgrade store.</summary>
+    private static int Levels => Service.Get<ProgressService>().UpgradeStore.MaxLevel + 1;
 
     private static IEnumerable<JProperty> Units =>
         ((JObject)Service.Get<ConfigService>().GetContext("balance", "turrets").Token!).Properties();
