@@ -36,7 +36,7 @@ public sealed class SpreadAndPoisonTests : IDisposable
     }
 
     [Theory]
-    // distance of a lone bee: pellets of one volley that strike it (3 damage each at level 0)
+    // distance of a lone bee: pellets of one volley that strike it (7 damage each at level 0)
     [InlineData(1.2f, 5)]
     [InlineData(2.0f, 3)]
     [InlineData(2.9f, 1)]
@@ -48,24 +48,25 @@ public sealed class SpreadAndPoisonTests : IDisposable
         Assert.True(content.Host.RunUntil(() => bee.Current < 1000, 120), "the gun fires");
         content.Host.RunFor(0.5f);
 
-        Assert.Equal(1000 - (3 * pellets), bee.Current);
+        Assert.Equal(1000 - (7 * pellets), bee.Current);
     }
 
     [Fact]
-    public void OneVolleyStrikesEveryBeeOfACrowdSpreadAcrossTheCone()
+    public void OneVolleyKillsACrowdOfSwarmlingsSpreadAcrossTheCone()
     {
         Place(Spread, Vector3.Zero);
-        // The middle bee is the nearest, so the fan is aimed at it.
+
+        // Swarmlings' hit points; the middle one is the nearest, so the fan is aimed at it.
         var crowd = Enumerable.Range(-2, 5).Select(i =>
         {
             var angle = i * 12.5f * MathF.PI / 180f;
-            return Bee($"Bee {i}", (i == 0 ? 2.8f : 2.9f) * new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)));
+            return Bee($"Swarmling {i}", (i == 0 ? 2.8f : 2.9f) * new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)), hitPoints: 7);
         }).ToArray();
 
-        Assert.True(content.Host.RunUntil(() => crowd.Any(b => b.Current < 1000), 120), "the gun fires");
+        Assert.True(content.Host.RunUntil(() => crowd.Any(b => b.Current < 7), 120), "the gun fires");
         content.Host.RunFor(0.5f);
 
-        Assert.All(crowd, bee => Assert.Equal(1000 - 3, bee.Current));
+        Assert.All(crowd, bee => Assert.False(bee.IsAlive, $"{bee.Name} is still alive with {bee.Current}."));
     }
 
     [Fact]
