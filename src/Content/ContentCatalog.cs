@@ -13,6 +13,7 @@ using Kelvane.Content.Stages.Player;
 using Kelvane.Content.Templates.Enemies;
 using Kelvane.Content.Templates.Powerups;
 using Kelvane.Content.Templates.Units;
+using Kelvane.Content.Tutorials;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
 using Kelvane.Kelkit;
@@ -64,5 +65,6 @@ public static class ContentCatalog
         PowerupTemplates.Register(world);
         SpriteLibrary.Register(PowerupIcons.Prefix, () => PowerupIcons.Atlas);
         TrapTemplates.Register(world);
+        TutorialHand.Register(world);
     }
 }

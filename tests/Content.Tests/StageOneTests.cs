@@ -28,6 +28,7 @@ public sealed class StageOneTests
         var host = content.Host;
         host.LoadScene(StartupSceneBuilder.Name);
         host.Step(2);
+        ShippedContent.SkipTutorials();
         Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
         var scene = (BattleScene)KelScene.Current!;
         Assert.True(scene.battleStartPanDirector!.IsPlaying);
@@ -93,6 +94,7 @@ public sealed class StageOneTests
         {
             host.LoadScene(Stage1Scene.Name);
             host.Step();
+            ShippedContent.SkipTutorials();
             var scene = (BattleScene)KelScene.Current!;
             HealAtRewards.Join();
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
@@ -130,6 +132,7 @@ public sealed class StageOneTests
         host.World.Random.InitState(seed);
         host.LoadScene(Stage1Scene.Name);
         host.Step();
+        ShippedContent.SkipTutorials();
         var scene = (BattleScene)KelScene.Current!;
         HealAtRewards.Join();
         var health = new List<int>();

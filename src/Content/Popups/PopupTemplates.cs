@@ -17,6 +17,7 @@ public static class PopupTemplates
     public const string LevelSwitch = Folder + "/LevelSwitch";
     public const string LevelMissions = Folder + "/LevelMissions";
     public const string LootboxOpen = Folder + "/LootboxOpen";
+    public const string Tutorial = Folder + "/Tutorial";
     public const string WaveRewards = Folder + "/WaveRewards";
 
     /// <summary>The layer of the default canvas that the popups open in.</summary>
@@ -44,6 +45,7 @@ public static class PopupTemplates
         UnlockRewardPopupBuilder.RegisterParts(world);
         LevelSwitchPopupBuilder.RegisterParts(world);
         LootboxOpenPopupBuilder.RegisterParts(world);
+        world.Templates.Register(Tutorial, TutorialPopupBuilder.Build);
         world.Templates.Register(WaveRewards, WaveRewardsPopupBuilder.Build);
         CardTemplates.Register(world);
     }

@@ -27,6 +27,7 @@ public sealed class ScriptedPlayer : Behaviour
     private readonly RewardChoice rewards = new();
     private readonly List<IReadOnlyList<Vector3>> walks = [];
     private readonly Dictionary<UnitBlueprint, float> shares = [];
+    private readonly TutorialFollower tutorial = new();
     private RandomSource random = new(1);
     private GodPlayer? player;
     private GodPlayerAim? aim;
@@ -38,6 +39,7 @@ public sealed class ScriptedPlayer : Behaviour
     private bool over;
     private Action<Health>? onKill;
     private Action<BattleUnit, int>? onSold;
+    private Action? think;
 
     /// <summary>Raised once, as the battle ends.</summary>
     public event Action<AutoplayReport>? Finished;
@@ -87,23 +89,23 @@ public sealed class ScriptedPlayer : Behaviour
 
     protected override void Update()
     {
-        if (!over && battle!.Controller.CurrentState is WaveRewardsState { Popup: { IsInitialized: true } popup })
+        if (over || tutorial.Follow(player!, think ??= Think))
+        {
+            return;
+        }
+
+        if (battle!.Controller.CurrentState is WaveRewardsState { Popup: { IsInitialized: true } popup })
         {
             TakeReward(popup);
             return;
         }
 
-        if (over || Time.NowAsDouble < nextThought || battle!.Controller.CurrentState is not (BetweenWavesState or RunningWaveState))
+        if (Time.NowAsDouble < nextThought || battle.Controller.CurrentState is not (BetweenWavesState or RunningWaveState))
         {
             return;
         }
 
         nextThought = Time.NowAsDouble + thinkInterval;
-        if (walks.Count == 0 && !LearnRoads())
-        {
-            return;
-        }
-
         Think();
     }
 
@@ -140,6 +142,11 @@ public sealed class ScriptedPlayer : Behaviour
 
     private void Think()
     {
+        if (walks.Count == 0 && !LearnRoads())
+        {
+            return;
+        }
+
         var next = NextKind();
         if (next is null || player!.Energy.Current < player.GetCostFor(next))
         {
