@@ -33,11 +33,14 @@ if (unknown.Count > 0)
     return 2;
 }
 
+DisplayHold.Begin();
 foreach (var benchmark in selected)
 {
     var report = new BenchmarkReport(benchmark.Name);
     benchmark.Run(report);
     report.Print(Console.Out);
 }
+
+DisplayHold.End();
 
 return 0;

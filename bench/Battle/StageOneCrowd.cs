@@ -56,7 +56,7 @@ internal static class StageOneCrowd
             var road = roads[i % roads.Count].PathLine.Path.Corners;
             var (position, direction) = Along(road, (float)random.NextDouble() * (dart ? DartReach : WorkerReach));
             var aside = Vector3.Normalize(Vector3.Cross(Rotations.Up, direction)) * (((float)random.NextDouble() - 0.5f) * 1.6f);
-            pools.SpawnEnemy(dart ? "dart" : "worker", position + aside, Rotations.LookRotation(direction, Rotations.Up), null);
+            pools.SpawnEnemy(dart ? "Dart" : "Worker", position + aside, Rotations.LookRotation(direction, Rotations.Up), null);
         }
     }
 

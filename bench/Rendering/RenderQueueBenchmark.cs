@@ -5,14 +5,14 @@ using Kelvane.Engine.Rendering;
 
 namespace Kelvane.Bench.Rendering;
 
-/// <summary>Building one camera's render list for 1,000 renderers each frame: time, and bytes, which must stay at 0.</summary>
+/// <summary>Building one camera's render list for 1,000 opaque and 100 transparent renderers each frame: time, and bytes, which must stay at 0.</summary>
 public sealed class RenderQueueBenchmark : IBenchmark
 {
     private const int Renderers = 1_000;
 
     public string Name => "render-queue";
 
-    public string Description => "Render list of 1,000 mesh renderers (4 meshes x 3 materials, some recoloured): time and bytes per frame";
+    public string Description => "Render list of 1,000 mesh renderers (4 meshes x 3 materials, some recoloured) and 100 transparent ones: time and bytes per frame";
 
     public void Run(BenchmarkReport report)
     {
@@ -30,11 +30,22 @@ public sealed class RenderQueueBenchmark : IBenchmark
             renderers[i].Material.Color = Color.Yellow;
         }
 
+        // Transparent ones too, so that sorting them back to front is measured.
+        var glass = new Material(ShaderKind.Transparent) { Color = Color.White.WithAlpha(0.5f) };
+        for (var i = 0; i < 100; i++)
+        {
+            var obj = new Engine.Core.SceneObject("Glass");
+            obj.Transform.Position = new System.Numerics.Vector3((i % 10) - 5f, 2f, (i / 10) - 5f);
+            obj.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cube;
+            obj.AddComponent<MeshRenderer>().SharedMaterial = glass;
+        }
+
         var queue = new RenderQueue();
         var sample = Measure.Run(() => queue.Build(render, camera), warmup: 200, iterations: 2_000);
         report.Add("renderers", Renderers, "");
         report.Add("opaque batches", queue.OpaqueBatches.Length, "");
         report.Add("instances listed", queue.InstanceMatrices.Length, "");
+        report.Add("transparent items sorted", queue.Transparent.Length, "");
         report.Add("time per frame", sample.MillisecondsPerIteration, "ms");
         report.Add("allocated per frame", sample.BytesPerIteration, "bytes");
     }

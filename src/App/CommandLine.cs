@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Rendering.Quality;
 using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
@@ -21,6 +22,8 @@ internal static class CommandLine
           --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
           --scene NAME          start on this scene instead of the start-up scene
           --window WxH          open the window at this size, from 200x200 to 8192x8192, such as 720x1280 (default 1280x720)
+          --quality TIER        draw at this quality: fast, balanced or full (default: the player's choice, else
+                                what the graphics driver suggests: fast on a software renderer)
           --data-dir DIR        keep preferences, saves and logs in DIR
           --dev                 developer mode: developer scenes and diagnostics
           --save-start MODE     with --dev: begin with the save record as MODE says: load (the default), clear
@@ -68,6 +71,7 @@ internal static class CommandLine
                 "--screenshot-frame" => options with { ScreenshotFrame = PositiveInteger(name, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--window" => options with { WindowSize = Size(name, Value()) },
+                "--quality" => options with { Quality = Quality(name, Value()) },
                 "--data-dir" => options with { DataDirectory = Value() },
                 _ => throw new CommandLineException($"Unknown argument '{args[i]}'."),
             };
@@ -83,6 +87,11 @@ internal static class CommandLine
             throw new CommandLineException("--window sizes the window and cannot be used with --headless.");
         }
 
+        if (options.Headless && options.Quality is not null)
+        {
+            throw new CommandLineException("--quality sets how the window draws and cannot be used with --headless.");
+        }
+
         if (options.SaveStart is not null && !options.DeveloperMode)
         {
             throw new CommandLineException("--save-start is for developer runs and needs --dev.");
@@ -95,6 +104,11 @@ internal static class CommandLine
 
         return options;
     }
+
+    private static QualityLevel Quality(string name, string value) =>
+        QualityChoice.TryParse(value, out var level)
+            ? level
+            : throw new CommandLineException($"{name} expects fast, balanced or full, not '{value}'.");
 
     private static (string Name, string? Value) Split(string arg)
     {

@@ -8,6 +8,7 @@ using Kelvane.Engine.Raylib;
 using Kelvane.Engine.Storage;
 using Kelvane.TowerDefense.Battle.Autoplay;
 using Kelvane.TowerDefense.Persitence;
+using Kelvane.TowerDefense.Progress.Autoplay;
 
 namespace Kelvane.App;
 
@@ -111,16 +112,23 @@ internal static class GameLauncher
     }
 
     /// <summary>
-    /// Puts a scripted player into every battle that loads; headless, the run ends with the first battle, once its
-    /// result is in.
+    /// Puts a scripted player into every battle that loads, and one that spends the coins into the level-select scene
+    /// between them; headless, the run ends with the first battle, once its result is in.
     /// </summary>
     private static void Autoplay(World world, bool headless)
     {
         world.SceneLoaded += _ =>
         {
-            if (ScriptedPlayer.Attach() is { } bot && headless)
+            if (ScriptedPlayer.Attach() is { } bot)
             {
-                bot.Finished += _ => Application.Quit();
+                if (headless)
+                {
+                    bot.Finished += _ => Application.Quit();
+                }
+            }
+            else
+            {
+                AutoplaySpending.Attach();
             }
         };
     }
@@ -142,6 +150,7 @@ internal static class GameLauncher
             MaxFrames = options.ScreenshotPath is null ? options.Frames : null,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame ?? options.Frames ?? 10,
+            Quality = options.Quality,
             VerboseNativeLog = options.DeveloperMode,
         });
         var succeeded = host.Run();

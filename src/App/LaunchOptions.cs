@@ -1,4 +1,5 @@
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Rendering.Quality;
 using Kelvane.TowerDefense.Persitence;
 
 namespace Kelvane.App;
@@ -31,6 +32,9 @@ internal sealed record LaunchOptions
     public (int Width, int Height)? WindowSize { get; init; }
 
     public string? DataDirectory { get; init; }
+
+    /// <summary>The quality tier asked for; null leaves it to the player's preference or the graphics driver.</summary>
+    public QualityLevel? Quality { get; init; }
 
     public bool DeveloperMode { get; init; }
 

@@ -33,7 +33,9 @@ public static class ContentCatalog
         world.Scenes.Register(UnitGalleryScene.Name, UnitGalleryScene.Build);
         world.Scenes.Register(TrapGalleryScene.Name, TrapGalleryScene.Build);
         world.Scenes.Register(Stage1Scene.Name, Stage1Scene.Build);
+        StageScenes.Register(world);
         world.Scenes.Register(BeeGalleryScene.Name, BeeGalleryScene.Build);
+        world.Scenes.Register(BeeParadeScene.Name, BeeParadeScene.Build);
         world.Scenes.Register(SfxTesterScene.Name, SfxTesterScene.Build);
         MapGalleryScene.Register(world);
         LayeringTemplates.Register(world);

@@ -10,7 +10,8 @@ namespace Kelvane.Engine.Raylib;
 /// <summary>
 /// Draws each frame of the world into the window, back to front: the 3D scene of its cameras (or the plain sky
 /// while there is no camera), then the overlays. It owns the frame between BeginDrawing and EndDrawing, so a
-/// screenshot taken here holds exactly what the player sees.
+/// screenshot taken here holds exactly what the player sees, and it times the frame's parts into the world's
+/// <see cref="RenderStats"/>.
 /// </summary>
 internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
     private readonly ScenePass scene = new();
     private readonly FrameStatsOverlay stats = new();
     private readonly UI.CanvasDrawPass canvases = new();
+    private readonly FramePartTimer timer = new();
 
     /// <summary>Set before a frame to write that frame to this PNG; cleared once tried.</summary>
     public string? ScreenshotPath { get; set; }
@@ -31,8 +33,16 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
     /// <summary>Whether the last screenshot tried was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
-    /// <summary>Whether the frame-time readout is drawn: a developer's tool, so off for players until F3 asks.</summary>
-    public bool ShowFrameStats { get; set; } = Application.IsDeveloperMode;
+    /// <summary>How much of the frame-time readout is drawn; the detail also waits for the driver at the end of each part, to time it.</summary>
+    public FrameReadout Readout
+    {
+        get;
+        set
+        {
+            field = value;
+            timer.FinishParts = value == FrameReadout.Detailed;
+        }
+    }
 
     /// <summary>Whether repeated meshes are drawn instanced.</summary>
     public bool Instancing
@@ -43,19 +53,24 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
 
     public void Draw(World world)
     {
+        var render = world.GetSystem<RenderWorld>();
+        timer.Begin(render.Stats);
         BeginDrawing();
         try
         {
-            if (!scene.Draw(world, GetRenderWidth(), GetRenderHeight()))
+            if (!scene.Draw(world, GetRenderWidth(), GetRenderHeight(), timer))
             {
                 sky.Draw(GetScreenWidth(), GetScreenHeight());
+                timer.End(FramePart.Lit);
             }
 
-            canvases.Draw(world);
-            if (ShowFrameStats)
+            render.Stats.InterfaceTriangles = canvases.Draw(world);
+            if (Readout != FrameReadout.Hidden)
             {
-                stats.Draw(world.Time.UnscaledDeltaTime);
+                stats.Draw(Readout == FrameReadout.Detailed);
             }
+
+            timer.End(FramePart.Interface);
 
             var requested = ScreenCapture.TakeRequest() ? RequestedScreenshotPath : null;
             ScreenshotTried = false;
@@ -71,6 +86,8 @@ internal sealed class RaylibFrameDrawer : IFrameDrawer, IDisposable
         {
             // Also presents the frame and polls input: it must run even when drawing failed.
             EndDrawing();
+            timer.End(FramePart.Present);
+            stats.Record(render.Stats, render.Quality);
         }
     }
 

@@ -3,8 +3,10 @@ using Kelvane.Engine.Core;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Logging;
 using Kelvane.Engine.Raylib.Audio;
+using Kelvane.Engine.Raylib.Rendering;
 using Kelvane.Engine.Rendering;
 using Kelvane.Engine.Rendering.Debug;
+using Kelvane.Engine.Rendering.Quality;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -13,7 +15,8 @@ namespace Kelvane.Engine.Raylib;
 /// <summary>
 /// Runs a world in a window: one engine frame per displayed frame, paced to the world's target frame rate, drawn by
 /// this backend's frame drawer. Esc or the window's close button ends the run, as does <see cref="Application.Quit"/>.
-/// F2 switches the developer overlay (colliders, navigation, paths) on and off, F3 the frame-time readout.
+/// F2 switches the developer overlay (colliders, navigation, paths) on and off; F3 steps the frame-time readout
+/// from its summary to its detail (the frame's parts and triangles) to hidden.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -59,6 +62,7 @@ public sealed class RaylibHost
         ScreenCapture.TakeRequest();
         Open();
         drawer.Instancing = settings.Instancing;
+        drawer.Readout = settings.Readout ?? (Application.IsDeveloperMode ? FrameReadout.Summary : FrameReadout.Hidden);
         world.Drawer = drawer;
         var audio = world.GetSystem<AudioSystem>();
         try
@@ -117,7 +121,8 @@ public sealed class RaylibHost
 
         RaylibLog.Attach(settings.VerboseNativeLog);
         XErrorTrap.Install();
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling here: the 3D pass samples as its quality tier says, in buffers of its own.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         InitWindow(settings.Width, settings.Height, settings.Title);
         XErrorTrap.Install();
         if (!IsWindowReady())
@@ -130,6 +135,18 @@ public sealed class RaylibHost
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         SetExitKey(KeyboardKey.Escape);
         Log.Info($"Window open: {GetScreenWidth()}x{GetScreenHeight()}, {GetRenderWidth()}x{GetRenderHeight()} pixels.");
+        ChooseQuality();
+    }
+
+    /// <summary>Sets the world's quality tier from the settings, the player's preference or the driver, and says which and why.</summary>
+    private void ChooseQuality()
+    {
+        GlApi.Load();
+        var renderer = GlApi.GetString(GlApi.Renderer);
+        var preferences = settings.Quality is null ? world.Preferences : null;
+        var (level, reason) = QualityChoice.Choose(settings.Quality, preferences, renderer);
+        world.GetSystem<RenderWorld>().Quality = QualityTier.For(level);
+        Log.Info($"Quality: {QualityChoice.NameOf(level)} ({reason}).");
     }
 
     private static void Close()
@@ -140,6 +157,7 @@ public sealed class RaylibHost
         }
 
         CloseWindow();
+        GlApi.Unload();
         XErrorTrap.Remove();
     }
 
@@ -171,7 +189,12 @@ public sealed class RaylibHost
 
         if (IsKeyPressed(KeyboardKey.F3))
         {
-            drawer.ShowFrameStats = !drawer.ShowFrameStats;
+            drawer.Readout = drawer.Readout switch
+            {
+                FrameReadout.Summary => FrameReadout.Detailed,
+                FrameReadout.Detailed => FrameReadout.Hidden,
+                _ => FrameReadout.Summary,
+            };
         }
     }
 

@@ -1,3 +1,5 @@
+using Kelvane.Engine.Rendering.Quality;
+
 namespace Kelvane.Engine.Raylib;
 
 /// <summary>How a <see cref="RaylibHost"/> opens its window and when it stops on its own.</summary>
@@ -25,6 +27,12 @@ public sealed class WindowSettings
 
     /// <summary>Draw repeated meshes instanced (off only to measure what instancing saves).</summary>
     public bool Instancing { get; init; } = true;
+
+    /// <summary>The quality tier to draw with; null takes the player's preference, else what the graphics driver suggests.</summary>
+    public QualityLevel? Quality { get; init; }
+
+    /// <summary>How much of the frame-time readout shows at start (F3 changes it); null shows the summary in developer mode, else nothing: it is a developer's tool.</summary>
+    public FrameReadout? Readout { get; init; }
 
     /// <summary>Pass the native library's informational lines to the log too, not only its warnings and errors.</summary>
     public bool VerboseNativeLog { get; init; }

@@ -17,6 +17,8 @@ public sealed class CommandLineTests
         { ["--screenshot", "a.png", "--screenshot-frame=40"], new LaunchOptions { ScreenshotPath = "a.png", ScreenshotFrame = 40 } },
         { ["--window", "720x1280", "--scene=Showcase"], new LaunchOptions { WindowSize = (720, 1280), Scene = "Showcase" } },
         { ["--window", "8192x200"], new LaunchOptions { WindowSize = (8192, 200) } },
+        { ["--quality", "fast"], new LaunchOptions { Quality = Engine.Rendering.Quality.QualityLevel.Fast } },
+        { ["--quality=Full"], new LaunchOptions { Quality = Engine.Rendering.Quality.QualityLevel.Full } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
         { ["--dev", "--save-start", "Clear"], new LaunchOptions { DeveloperMode = true, SaveStart = TowerDefense.Persitence.SaveStartMode.Clear } },
         { ["--save-start=debug", "--dev"], new LaunchOptions { DeveloperMode = true, SaveStart = TowerDefense.Persitence.SaveStartMode.Debug } },
@@ -55,6 +57,8 @@ public sealed class CommandLineTests
     [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '40000x40000'", "--window", "40000x40000")]
     [InlineData("--window expects a size from 200x200 to 8192x8192 such as 1280x720, not '99999999999x720'", "--window", "99999999999x720")]
     [InlineData("--window sizes the window and cannot be used with --headless", "--headless", "--window", "720x1280")]
+    [InlineData("--quality expects fast, balanced or full, not 'ultra'", "--quality", "ultra")]
+    [InlineData("--quality sets how the window draws and cannot be used with --headless", "--quality=fast", "--headless")]
     [InlineData("--save-start is for developer runs and needs --dev", "--save-start", "clear")]
     [InlineData("--save-start expects load, clear or debug, not 'wipe'", "--dev", "--save-start", "wipe")]
     [InlineData("--analytics-summary takes no value", "--analytics-summary=yes")]

@@ -28,7 +28,7 @@ public sealed class ProcessTests
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("Scene 'Stage1' loaded.", run.Output);
-        Assert.Matches(@"Autoplay result: won at wave 5 of 5, core health \d+", run.Output);
+        Assert.Matches(@"Autoplay result: won at wave 8 of 8, core health \d+", run.Output);
     }
 
     public static TheoryData<string> Scenes()

@@ -10,13 +10,20 @@ namespace Kelvane.Content.Tests;
 /// <summary>A headless world with the shipped content registered, keeping the player's data in a temporary folder.</summary>
 internal sealed class ShippedContent : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "kelvane-content-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly string dataFolder;
+    private readonly bool ownsDataFolder;
 
-    public ShippedContent() => Host = new HeadlessHost(world =>
+    /// <param name="sharedDataFolder">A data folder that outlives this world, so that a next world finds what this one saved.</param>
+    public ShippedContent(string? sharedDataFolder = null)
     {
-        world.DataFolder = dataFolder;
-        ContentCatalog.Register(world);
-    });
+        ownsDataFolder = sharedDataFolder is null;
+        dataFolder = sharedDataFolder ?? Path.Combine(Path.GetTempPath(), "kelvane-content-tests-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(world =>
+        {
+            world.DataFolder = dataFolder;
+            ContentCatalog.Register(world);
+        });
+    }
 
     public HeadlessHost Host { get; }
 
@@ -50,7 +57,7 @@ internal sealed class ShippedContent : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (Directory.Exists(dataFolder))
+        if (ownsDataFolder && Directory.Exists(dataFolder))
         {
             Directory.Delete(dataFolder, recursive: true);
         }

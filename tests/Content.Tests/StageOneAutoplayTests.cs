@@ -15,7 +15,7 @@ public sealed class StageOneAutoplayTests
         var second = Play(seed: 11);
 
         Assert.True(first.Won, $"The scripted player lost: {first}.");
-        Assert.Equal(5, first.WaveReached);
+        Assert.Equal(8, first.WaveReached);
         Assert.InRange(first.CoreHealth, 1, 50);
         Assert.True(first.UnitsPlaced >= 10, $"It placed only {first.UnitsPlaced} units.");
         Assert.Equal(first, second);

@@ -10,6 +10,7 @@ using Kelvane.TowerDefense.Menus;
 namespace Kelvane.Content.Tests;
 
 /// <summary>Stage 1 played headless from the start-up scene, with nobody defending it and with the developer's kill key.</summary>
+[Collection(DeveloperModeCollection.Name)]
 public sealed class StageOneTests
 {
     /// <summary>Frames of 1/60 s the undefended stage may take to be lost.</summary>
@@ -81,12 +82,12 @@ public sealed class StageOneTests
             var scene = (BattleScene)KelScene.Current!;
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
 
-            Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 200 * 60), "every wave is beaten");
+            Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 400 * 60), "every wave is beaten");
 
             var result = (ResultState)scene.Controller.CurrentState!;
             Assert.True(result.IsVictory);
-            Assert.Equal(4, result.Result!.highestBeatWaveIndex);
-            Assert.Equal(5f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.PlayerWaveCount));
+            Assert.Equal(7, result.Result!.highestBeatWaveIndex);
+            Assert.Equal(8f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.PlayerWaveCount));
             Assert.Empty(host.Log.Errors);
         }
         finally

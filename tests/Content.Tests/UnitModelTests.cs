@@ -55,6 +55,27 @@ public sealed class UnitModelTests : IDisposable
         Assert.Empty(content.Host.Log.Warnings);
     }
 
+    public static TheoryData<UnitKind> EveryKind() => [.. Enum.GetValues<UnitKind>()];
+
+    [Theory]
+    [MemberData(nameof(EveryKind))]
+    public void AFullUnitCarriesEachLowDetailPartWhereALowUnitDrawsItAndCastsAsAnActor(UnitKind kind)
+    {
+        var full = Place(kind, ModelDetail.Full);
+        var low = Place(kind, ModelDetail.Low);
+
+        Assert.All(full.Renderers, renderer => Assert.Equal(ShadowGroups.Actors, renderer.ShadowGroup));
+        Assert.All(full.Renderers, renderer => Assert.NotNull(renderer.LowDetailMesh));
+        Assert.Equal(UnitMeshes.TriangleCount(kind, ModelDetail.Low), full.Renderers.Sum(renderer => renderer.LowDetailMesh!.TriangleCount));
+        foreach (var part in low.Renderers)
+        {
+            var carrier = Assert.Single(full.Renderers, renderer => PathOf(renderer.Transform) == PathOf(part.Transform));
+            Assert.Same(part.Mesh, carrier.LowDetailMesh);
+            Assert.True(Vector3.Distance(part.Transform.Position, carrier.Transform.Position) < 1e-4f, $"The {kind}'s low '{PathOf(part.Transform)}' stands elsewhere on a full unit.");
+            Assert.True(Rotations.Angle(part.Transform.Rotation, carrier.Transform.Rotation) < 0.01f, $"The {kind}'s low '{PathOf(part.Transform)}' turns otherwise on a full unit.");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(EveryKindAndDetail))]
     public void EveryAnimatorHasTheStatesParametersAndEventsTheBattleCalls(UnitKind kind, ModelDetail detail)
@@ -249,6 +270,8 @@ public sealed class UnitModelTests : IDisposable
         Assert.Empty(content.Host.Log.Warnings);
         Assert.Equal(20, content.Host.World.FindObjectsOfType<UnitModel>().Count(model => model.Name.EndsWith(" Full", StringComparison.Ordinal) || model.Name.EndsWith(" Low", StringComparison.Ordinal)));
     }
+
+    private static string PathOf(Transform part) => part.Parent?.Parent is null ? part.SceneObject.Name : PathOf(part.Parent) + "/" + part.SceneObject.Name;
 
     private static float Tilt(Transform part) => Rotations.Angle(Quaternion.Identity, part.Rotation);
 

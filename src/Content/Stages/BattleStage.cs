@@ -10,6 +10,7 @@ using Kelvane.Engine.UI;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Battle.Analytics;
 
 namespace Kelvane.Content.Stages;
 
@@ -20,6 +21,13 @@ namespace Kelvane.Content.Stages;
 /// </summary>
 public static class BattleStage
 {
+    private static readonly string[] ReportedAtBattleOver =
+    [
+        "TowerDefense/Analytics/EscapedEnemies",
+        "TowerDefense/Analytics/HealsUsed",
+        "TowerDefense/Analytics/MaxTurretsOfAnyType",
+    ];
+
     /// <param name="musicID">The stage's theme; a wave may name music of its own, as the queen's wave names "boss".</param>
     public static BattleScene Build(string sceneName, MapLayout layout, IReadOnlyList<string> spawnOrder, string musicID = "battle")
     {
@@ -51,6 +59,16 @@ public static class BattleStage
         music.victoryJingle = Resources.Load<SoundEffectAsset>("Kelkit/Sfx/Victory");
         music.defeatJingle = Resources.Load<SoundEffectAsset>("Kelkit/Sfx/Defeat");
         obj.AddComponent<DeveloperKillKey>();
+        CombatReports(obj);
         return scene;
+    }
+
+    /// <summary>At the battle's end its combat report goes to the analytics, so that balance can be read from real play.</summary>
+    private static void CombatReports(SceneObject battle)
+    {
+        var reports = battle.AddComponent<ReportAnalyticsFromBlackboard>();
+        reports.reportPrefix = "BattleOver";
+        reports.reportRefs = [.. ReportedAtBattleOver.Select(path => new BlackboardReportReference { report = Resources.Load<BlackboardReportBase>(path) })];
+        battle.AddComponent<BattleOverTrigger>().trigger.AddListener(reports.GenerateReports);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kelvane.Content.Maps;
 using Kelvane.Content.Maps.Layouts;
 
@@ -11,5 +12,21 @@ public static class Stage1Scene
     /// <summary>The hives in the order of the stage's spawn-point ids "01" and "02".</summary>
     public static readonly IReadOnlyList<string> SpawnOrder = [SpringMeadow.West, SpringMeadow.East];
 
-    public static void Build() => BattleStage.Build(Name, MapLayouts.Get(SpringMeadow.Name), SpawnOrder);
+    /// <summary>
+    /// Where hive carriers settle: on the open grass between the roads, beside each a little way down from its hive;
+    /// once those are taken, in the garden either side of the last stretch before the core.
+    /// </summary>
+    public static readonly IReadOnlyList<(Vector2 Where, int Priority)> SpawnerAreas =
+    [
+        (new Vector2(-5.5f, 11.9f), 2),
+        (new Vector2(8.9f, 11.6f), 2),
+        (new Vector2(-3f, -3f), 1),
+        (new Vector2(3f, -3f), 1),
+    ];
+
+    public static void Build()
+    {
+        BattleStage.Build(Name, MapLayouts.Get(SpringMeadow.Name), SpawnOrder);
+        StageSpawnerAreas.Place(SpawnerAreas);
+    }
 }

@@ -17,7 +17,9 @@ internal struct FrameLighting
     public bool Shadows;
     public Matrix4x4 LightViewProjection;
     public float ShadowStrength;
-    public bool SoftShadows;
+
+    /// <summary>Filtered shadow lookups along each side of the grid a pixel takes.</summary>
+    public int ShadowTapsAcross;
     public float ShadowTexel;
     public float ShadowNormalOffset;
     public Vector3 Fog;
@@ -38,7 +40,7 @@ internal struct FrameLighting
             AmbientGround = ambient * new Vector3(0.62f, 0.58f, 0.52f),
             Rim = settings.RimIntensity,
             ShadowStrength = sun?.ShadowStrength ?? 0f,
-            SoftShadows = sun?.Shadows == LightShadows.Soft,
+            ShadowTapsAcross = 1,
             Fog = new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f),
             FogColor = Rgb(settings.FogColor),
         };

@@ -10,37 +10,31 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Kelvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3D scene of every enabled camera, lowest depth first: the shadow map from the sun, the camera's
-/// background, the opaque batches (instanced), then transparent meshes, lines and particles back to front, and
-/// last the developer overlay. It walks the engine's render queue and touches nothing in the scene.
+/// Draws the 3D scene of every enabled camera, lowest depth first, as the world's quality tier asks: the shadow map
+/// from the sun, the opaque batches (instanced), the sky where they left it uncovered, blob shadows, then
+/// transparent meshes, lines and particles back to front, and last the developer overlay; then brings the pass
+/// into the window. It walks the engine's render queue and touches nothing in the scene.
 /// </summary>
 internal sealed unsafe class ScenePass : IDisposable
 {
-    /// <summary>Texels across the shadow map.</summary>
-    public const int ShadowMapSize = 2048;
-
-    /// <summary>How far from the camera shadows reach, in world units.</summary>
-    public const float ShadowDistance = 70f;
-
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
+
+    private static readonly Material BlobMaterial = new(ShaderKind.Transparent, "Blob shadow");
 
     private readonly RenderQueue queue = new();
     private readonly List<Camera> cameras = [];
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly InstanceBuffer sceneInstances = new();
-    private readonly InstanceBuffer shadowInstances = new();
+    private readonly ShadowPass shadows = new();
+    private readonly SceneTarget target = new();
     private readonly DynamicGeometry geometry = new();
-    private readonly DynamicMesh dynamicMesh = new();
-    private readonly Mesh skyQuad = BuildSkyQuad();
+    private readonly DynamicMeshPool streams = new();
+    private SkyGradient? sky;
     private SurfaceUniforms? surface;
     private SurfaceUniforms? surfaceInstanced;
-    private ShaderProgram? depthInstanced;
-    private ShaderProgram? sky;
-    private ShadowMap? shadowMap;
-    private int[] skyLocations = [];
-    private int depthViewProjection = -1;
+    private SurfaceUniforms? surfaceFaceted;
     private bool ready;
 
     /// <summary>
@@ -50,7 +44,7 @@ internal sealed unsafe class ScenePass : IDisposable
     public bool Instancing { get; set; } = true;
 
     /// <summary>Draws the world's cameras into the current frame; false when no camera is enabled (nothing drawn).</summary>
-    public bool Draw(World world, int width, int height)
+    public bool Draw(World world, int width, int height, FramePartTimer timer)
     {
         if (!world.TryGetSystem<RenderWorld>(out var render) || render.CameraCount == 0)
         {
@@ -65,24 +59,31 @@ internal sealed unsafe class ScenePass : IDisposable
         // Whatever the 2D batch holds goes first, so that state changes here cannot reach it.
         Rlgl.DrawRenderBatchActive();
         render.GetCamerasInOrder(cameras);
+        var quality = render.Quality;
+        target.Fit(width, height, quality.Multisampling, quality.RenderScale);
+        streams.Reset();
         var sun = render.FindSun();
         try
         {
             foreach (var camera in cameras)
             {
-                DrawCamera(render, camera, sun, width, height);
+                DrawCamera(render, camera, sun, timer);
             }
 
             if (world.TryGetSystem<DebugDraw>(out var overlay) && overlay.Enabled && Camera.Main is { } main)
             {
+                target.Bind();
                 DrawOverlay(overlay.Collect(), main);
             }
+
+            target.End();
         }
         finally
         {
             RestoreState();
         }
 
+        timer.End(FramePart.Transparent);
         return true;
     }
 
@@ -91,38 +92,33 @@ internal sealed unsafe class ScenePass : IDisposable
         meshes.Dispose();
         textures.Dispose();
         sceneInstances.Dispose();
-        shadowInstances.Dispose();
-        dynamicMesh.Dispose();
-        shadowMap?.Dispose();
+        shadows.Dispose();
+        target.Dispose();
+        streams.Dispose();
         surface?.Program.Dispose();
         surfaceInstanced?.Program.Dispose();
-        depthInstanced?.Dispose();
+        surfaceFaceted?.Program.Dispose();
         sky?.Dispose();
-        (surface, surfaceInstanced, depthInstanced, sky, shadowMap) = (null, null, null, null, null);
+        (surface, surfaceInstanced, surfaceFaceted, sky) = (null, null, null, null);
 
         // The next window gets a new graphics context and builds everything again.
         ready = false;
     }
 
-    /// <summary>Builds the programs and the shadow map the first time a frame needs them, once a graphics context exists.</summary>
+    /// <summary>Builds the programs the first time a frame needs them, once a graphics context exists.</summary>
     private bool EnsureReady()
     {
         if (ready)
         {
-            return surface!.Program.IsValid && surfaceInstanced!.Program.IsValid;
+            return surface!.Program.IsValid && surfaceInstanced!.Program.IsValid && surfaceFaceted!.Program.IsValid;
         }
 
         ready = true;
         surface = new SurfaceUniforms(new ShaderProgram("surface", ShaderSources.Compose(ShaderSources.SurfaceVertex, false), ShaderSources.Compose(ShaderSources.SurfaceFragment, false)));
         surfaceInstanced = new SurfaceUniforms(new ShaderProgram("surface, instanced", ShaderSources.Compose(ShaderSources.SurfaceVertex, true), ShaderSources.Compose(ShaderSources.SurfaceFragment, false)));
-        depthInstanced = new ShaderProgram("shadow depth, instanced", ShaderSources.Compose(ShaderSources.DepthVertex, true), ShaderSources.Compose(ShaderSources.DepthFragment, false));
-        sky = new ShaderProgram("sky", ShaderSources.Compose(ShaderSources.SkyVertex, false), ShaderSources.Compose(ShaderSources.SkyFragment, false));
-
-        // PERF: looked up once; a look-up by name converts the name to native text every time.
-        skyLocations = [sky.Location("uInverseViewProjection"), sky.Location("uCameraPosition"), sky.Location("uSkyTop"), sky.Location("uSkyHorizon"), sky.Location("uSkyBottom")];
-        depthViewProjection = depthInstanced.Location("uViewProjection");
-        shadowMap = new ShadowMap(ShadowMapSize);
-        if (!surface.Program.IsValid || !surfaceInstanced.Program.IsValid)
+        surfaceFaceted = new SurfaceUniforms(new ShaderProgram("surface, instanced, faceted", ShaderSources.Compose(ShaderSources.SurfaceVertex, true, faceted: true), ShaderSources.Compose(ShaderSources.SurfaceFragment, false, faceted: true)));
+        sky = new SkyGradient();
+        if (!surface.Program.IsValid || !surfaceInstanced.Program.IsValid || !surfaceFaceted.Program.IsValid)
         {
             Log.Error("The 3D scene cannot be drawn: its shaders did not build.");
             return false;
@@ -131,16 +127,19 @@ internal sealed unsafe class ScenePass : IDisposable
         return true;
     }
 
-    private void DrawCamera(RenderWorld render, Camera camera, Light? sun, int width, int height)
+    private void DrawCamera(RenderWorld render, Camera camera, Light? sun, FramePartTimer timer)
     {
         queue.Build(render, camera);
+        var stats = render.Stats;
         var lighting = FrameLighting.For(camera, sun, render.Settings);
-        if (sun is not null && sun.Shadows != LightShadows.None)
+        if (sun is not null && sun.Shadows != LightShadows.None && shadows.Draw(queue, meshes, camera, sun, render.Quality, ref lighting))
         {
-            DrawShadowMap(camera, sun, ref lighting, width, height);
+            stats.ShadowTriangles += queue.ShadowTriangles;
         }
 
-        Clear(camera, render.Settings, lighting.ViewProjection);
+        timer.End(FramePart.Shadow);
+        target.Bind();
+        Clear(camera);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -149,16 +148,25 @@ internal sealed unsafe class ScenePass : IDisposable
         // Faces wind clockwise seen from the front, and the screen keeps the world's handedness: the driver's "front" is our back.
         Rlgl.SetCullFace(CullFaceFront);
         DrawOpaque(lighting);
-        DrawTransparent(camera, lighting);
+        stats.LitTriangles += queue.OpaqueTriangles;
+        if (camera.ClearFlags == CameraClearFlags.Skybox)
+        {
+            sky!.Draw(meshes, camera, render.Settings, lighting.ViewProjection);
+            stats.LitTriangles += sky.TriangleCount;
+        }
+
+        timer.End(FramePart.Lit);
+        stats.TransparentTriangles += DrawBlobShadows(lighting) + DrawTransparent(camera, lighting);
+        timer.End(FramePart.Transparent);
     }
 
-    private void Clear(Camera camera, RenderSettings settings, Matrix4x4 viewProjection)
+    private static void Clear(Camera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
+                // The sky fills whatever the scene leaves uncovered, after it.
                 Rlgl.ClearScreenBuffers();
-                DrawSky(camera, settings, viewProjection);
                 break;
             case CameraClearFlags.SolidColor:
                 var c = camera.BackgroundColor.ToBytes();
@@ -172,69 +180,6 @@ internal sealed unsafe class ScenePass : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-    }
-
-    private void DrawSky(Camera camera, RenderSettings settings, Matrix4x4 viewProjection)
-    {
-        if (sky is not { IsValid: true } || meshes.Get(skyQuad) is not { } quad)
-        {
-            return;
-        }
-
-        Matrix4x4.Invert(viewProjection, out var inverse);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        sky.Use();
-        ShaderProgram.SetMatrix(skyLocations[0], inverse);
-        ShaderProgram.SetVector3(skyLocations[1], camera.Transform.Position);
-        ShaderProgram.SetVector3(skyLocations[2], FrameLighting.Rgb(settings.SkyTop));
-        ShaderProgram.SetVector3(skyLocations[3], FrameLighting.Rgb(settings.SkyHorizon));
-        ShaderProgram.SetVector3(skyLocations[4], FrameLighting.Rgb(settings.SkyBottom));
-        quad.Bind();
-        quad.Draw();
-    }
-
-    private void DrawShadowMap(Camera camera, Light sun, ref FrameLighting lighting, int width, int height)
-    {
-        if (shadowMap is not { IsValid: true } || depthInstanced is not { IsValid: true } || queue.ShadowCasterCount == 0)
-        {
-            return;
-        }
-
-        var projection = ShadowProjection.Fit(camera, sun.Direction, queue.ShadowCasterBounds, ShadowDistance, shadowMap.Size);
-        if (projection.IsEmpty)
-        {
-            return;
-        }
-
-        shadowInstances.Upload(queue.ShadowMatrices, default);
-        shadowMap.Begin();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
-
-        // Both sides go in: single-sided parts (leaves, banners) cast too, and the normal offset keeps acne away.
-        Rlgl.DisableBackfaceCulling();
-        depthInstanced.Use();
-        ShaderProgram.SetMatrix(depthViewProjection, projection.ViewProjection);
-        foreach (var batch in queue.ShadowBatches)
-        {
-            if (meshes.Get(batch.Mesh) is not { } gpu)
-            {
-                continue;
-            }
-
-            gpu.Bind();
-            shadowInstances.Attach(batch.First, withTint: false);
-            gpu.DrawInstanced(batch.Count);
-            InstanceBuffer.Detach();
-        }
-
-        ShadowMap.End(width, height);
-        lighting.Shadows = true;
-        lighting.LightViewProjection = projection.ViewProjection;
-        lighting.ShadowTexel = 1f / shadowMap.Size;
-        lighting.ShadowNormalOffset = projection.TexelSize * 1.5f;
     }
 
     private void DrawOpaque(in FrameLighting lighting)
@@ -251,15 +196,29 @@ internal sealed unsafe class ScenePass : IDisposable
             return;
         }
 
-        var program = surfaceInstanced!;
         sceneInstances.Upload(queue.InstanceMatrices, queue.InstanceColors);
-        program.Program.Use();
-        SetFrame(program, lighting);
+        SurfaceUniforms? program = null;
+        var facetedReady = false;
+        var generalReady = false;
         foreach (var batch in batches)
         {
             if (meshes.Get(batch.Mesh) is not { } gpu)
             {
                 continue;
+            }
+
+            var faceted = batch.Material.Shading == ShadingMode.Flat && batch.Material.MainTexture is null;
+            var wanted = faceted ? surfaceFaceted! : surfaceInstanced!;
+            if (wanted != program)
+            {
+                program = wanted;
+                program.Program.Use();
+                ref var frameSet = ref faceted ? ref facetedReady : ref generalReady;
+                if (!frameSet)
+                {
+                    SetFrame(program, lighting);
+                    frameSet = true;
+                }
             }
 
             SetMaterial(program, batch.Material, null, batch.ReceiveShadows && lighting.Shadows);
@@ -295,24 +254,54 @@ internal sealed unsafe class ScenePass : IDisposable
         }
     }
 
-    private void DrawTransparent(Camera camera, in FrameLighting lighting)
+    /// <summary>Every blob shadow in one streamed draw: soft discs blended over the ground, under what stands on it. Returns the triangles drawn.</summary>
+    private int DrawBlobShadows(in FrameLighting lighting)
+    {
+        var blobs = queue.BlobShadows;
+        if (blobs.Length == 0)
+        {
+            return 0;
+        }
+
+        geometry.Clear();
+        foreach (var blob in blobs)
+        {
+            if (!geometry.HasRoomFor(4))
+            {
+                break;
+            }
+
+            var color = new Rgba32(0, 0, 0, (byte)(blob.Opacity * 255f));
+            var a = geometry.AddVertex(blob.Center + new Vector3(-blob.Radius, 0f, -blob.Radius), new Vector2(0f, 0f), color);
+            geometry.AddVertex(blob.Center + new Vector3(blob.Radius, 0f, -blob.Radius), new Vector2(1f, 0f), color);
+            geometry.AddVertex(blob.Center + new Vector3(blob.Radius, 0f, blob.Radius), new Vector2(1f, 1f), color);
+            geometry.AddVertex(blob.Center + new Vector3(-blob.Radius, 0f, blob.Radius), new Vector2(0f, 1f), color);
+            geometry.AddQuad(a, a + 1, a + 2, a + 3);
+        }
+
+        var program = BeginBlended(lighting);
+        ShaderProgram.SetVector4(program.Tint, Vector4.One);
+        var triangles = DrawGeometry(program, BlobMaterial, ProceduralTextures.BlobShadow);
+        Rlgl.EnableDepthMask();
+        return triangles;
+    }
+
+    /// <summary>Draws the transparent items back to front; returns the triangles drawn.</summary>
+    private int DrawTransparent(Camera camera, in FrameLighting lighting)
     {
         var items = queue.Transparent;
         if (items.Length == 0)
         {
-            return;
+            return 0;
         }
 
-        var program = surface!;
-        Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        program.Program.Use();
-        SetFrame(program, lighting);
-        Rlgl.DisableDepthMask();
+        var program = BeginBlended(lighting);
         var t = camera.Transform;
         var blend = BlendMode.Alpha;
-        foreach (var item in items)
+        var triangles = queue.TransparentMeshTriangles;
+        for (var i = 0; i < items.Length; i++)
         {
+            var item = items[i];
             var wanted = item.Material.Shader == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
             if (wanted != blend)
             {
@@ -323,50 +312,76 @@ internal sealed unsafe class ScenePass : IDisposable
             }
 
             ShaderProgram.SetVector4(program.Tint, item.Color);
-            switch (item.Kind)
+            if (item.Kind == RenderItemKind.Mesh)
             {
-                case RenderItemKind.Mesh:
-                    if (meshes.Get(item.Mesh!) is not { } gpu)
-                    {
-                        continue;
-                    }
-
+                if (meshes.Get(item.Mesh!) is { } gpu)
+                {
                     Rlgl.EnableBackfaceCulling();
                     SetMaterial(program, item.Material, null, item.Renderer.ReceiveShadows && lighting.Shadows);
                     ShaderProgram.SetMatrix(program.Model, item.Matrix);
                     gpu.Bind();
                     gpu.Draw();
-                    break;
-                case RenderItemKind.Line:
-                    geometry.Clear();
-                    ((LineRenderer)item.Renderer).BuildGeometry(t.Position, t.Forward, camera.IsOrthographic, geometry);
-                    DrawGeometry(program, item.Material, null);
-                    break;
-                case RenderItemKind.Particles:
-                    geometry.Clear();
-                    ((ParticleSystem)item.Renderer).BuildGeometry(t.Right, t.Up, geometry);
-                    DrawGeometry(program, item.Material, ProceduralTextures.SoftDot);
-                    break;
+                }
+
+                continue;
             }
+
+            // PERF: neighbours in the order with the same kind and material (a row of emitters of one effect) share one upload and one draw.
+            geometry.Clear();
+            Build(item, t, camera.IsOrthographic);
+            while (i + 1 < items.Length && items[i + 1].Kind == item.Kind && ReferenceEquals(items[i + 1].Material, item.Material) && geometry.HasRoomFor(4))
+            {
+                Build(items[++i], t, camera.IsOrthographic);
+            }
+
+            triangles += DrawGeometry(program, item.Material, item.Kind == RenderItemKind.Particles ? ProceduralTextures.SoftDot : null);
         }
 
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        return triangles;
     }
 
-    /// <summary>Ribbons and quads: both sides drawn, already in world space, never lit.</summary>
-    private void DrawGeometry(SurfaceUniforms program, Material material, Texture2D? fallbackTexture)
+    /// <summary>Appends a line's ribbon or a particle system's quads, facing the camera, to the frame's geometry.</summary>
+    private void Build(in TransparentItem item, Transform camera, bool orthographic)
     {
-        if (!dynamicMesh.Upload(geometry))
+        if (item.Kind == RenderItemKind.Line)
         {
-            return;
+            ((LineRenderer)item.Renderer).BuildGeometry(camera.Position, camera.Forward, orthographic, geometry);
+        }
+        else
+        {
+            ((ParticleSystem)item.Renderer).BuildGeometry(camera.Right, camera.Up, geometry);
+        }
+    }
+
+    /// <summary>The surface program set up for blending over the scene without writing depth; the caller writes depth again after.</summary>
+    private SurfaceUniforms BeginBlended(in FrameLighting lighting)
+    {
+        var program = surface!;
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        program.Program.Use();
+        SetFrame(program, lighting);
+        Rlgl.DisableDepthMask();
+        return program;
+    }
+
+    /// <summary>Ribbons and quads: both sides drawn, already in world space, never lit. Returns the triangles drawn.</summary>
+    private int DrawGeometry(SurfaceUniforms program, Material material, Texture2D? fallbackTexture)
+    {
+        var stream = streams.Next();
+        if (!stream.Upload(geometry))
+        {
+            return 0;
         }
 
         Rlgl.DisableBackfaceCulling();
         SetMaterial(program, material, fallbackTexture, false);
         ShaderProgram.SetFloat(program.Lit, 0f);
         ShaderProgram.SetMatrix(program.Model, Matrix4x4.Identity);
-        dynamicMesh.Draw(geometry.IndexCount);
+        stream.Draw(geometry.IndexCount);
+        return geometry.IndexCount / 3;
     }
 
     private void SetFrame(SurfaceUniforms program, in FrameLighting lighting)
@@ -380,7 +395,7 @@ internal sealed unsafe class ScenePass : IDisposable
         ShaderProgram.SetFloat(program.Rim, lighting.Rim);
         ShaderProgram.SetMatrix(program.LightViewProjection, lighting.LightViewProjection);
         ShaderProgram.SetFloat(program.ShadowStrength, lighting.ShadowStrength);
-        ShaderProgram.SetFloat(program.ShadowSoft, lighting.SoftShadows ? 1f : 0f);
+        ShaderProgram.SetInt(program.ShadowTapsAcross, lighting.ShadowTapsAcross);
         ShaderProgram.SetVector2(program.ShadowTexel, new Vector2(lighting.ShadowTexel));
         ShaderProgram.SetFloat(program.ShadowNormalOffset, lighting.ShadowNormalOffset);
         ShaderProgram.SetVector3(program.Fog, lighting.Fog);
@@ -390,16 +405,17 @@ internal sealed unsafe class ScenePass : IDisposable
         if (lighting.Shadows)
         {
             Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(shadowMap!.Texture);
+            Rlgl.EnableTexture(shadows.Texture);
             Rlgl.ActiveTextureSlot(0);
         }
     }
 
     private void SetMaterial(SurfaceUniforms program, Material material, Texture2D? fallbackTexture, bool receiveShadows)
     {
-        var texture = material.MainTexture ?? fallbackTexture ?? ProceduralTextures.White;
+        var texture = material.MainTexture ?? fallbackTexture;
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textures.Get(texture));
+        Rlgl.EnableTexture(textures.Get(texture ?? ProceduralTextures.White));
+        ShaderProgram.SetFloat(program.Textured, texture is null ? 0f : 1f);
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
         ShaderProgram.SetVector4(program.UvTransform, new Vector4(scale, offset.X, offset.Y));
@@ -453,15 +469,5 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private static Mesh BuildSkyQuad()
-    {
-        var quad = new Mesh("Sky")
-        {
-            Vertices = [new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f)],
-            Triangles = [0, 1, 2, 0, 2, 3],
-        };
-        return quad.Freeze();
     }
 }

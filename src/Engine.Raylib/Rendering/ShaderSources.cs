@@ -9,6 +9,12 @@ internal static class ShaderSources
 {
     public const string InstancedDefine = "#define INSTANCED\n";
 
+    /// <summary>
+    /// For untextured materials of flat shading, the low-poly look's common case: their surfaces read neither a
+    /// texture nor the vertex normal, so the driver drops those inputs and sets up less for every triangle and pixel.
+    /// </summary>
+    public const string FacetedDefine = "#define FACETED\n";
+
     /// <summary>The surface pass: the model matrix and tint come per instance or as uniforms.</summary>
     public const string SurfaceVertex = """
         layout(location = 0) in vec3 inPosition;
@@ -24,11 +30,15 @@ internal static class ShaderSources
         #endif
         uniform mat4 uViewProjection;
         uniform vec4 uUvTransform;
+        uniform mat4 uLightViewProjection;
+        uniform vec3 uLightDirection;
+        uniform float uShadowNormalOffset;
 
         out vec3 vWorld;
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
+        out vec3 vShadow;
 
         void main()
         {
@@ -47,6 +57,13 @@ internal static class ShaderSources
             vNormal = mat3(model) * (inNormal / scale2);
             vUv = inUv * uUvTransform.xy + uUvTransform.zw;
             vColor = inColor * tint;
+
+            // The sun's projection is orthographic, so the shadow map position interpolates exactly across a face
+            // and is found per corner. Pushing it out along the normal keeps lit faces from shadowing themselves.
+            vec3 normal = normalize(vNormal);
+            float facing = max(dot(normal, -uLightDirection), 0.0);
+            vec4 light = uLightViewProjection * vec4(world.xyz + normal * uShadowNormalOffset * (1.5 - facing), 1.0);
+            vShadow = light.xyz / light.w * 0.5 + 0.5;
             gl_Position = uViewProjection * world;
         }
         """;
@@ -60,9 +77,11 @@ internal static class ShaderSources
         in vec3 vNormal;
         in vec2 vUv;
         in vec4 vColor;
+        in vec3 vShadow;
 
         uniform sampler2D uTexture;
-        uniform sampler2D uShadowMap;
+        uniform float uTextured;
+        uniform sampler2DShadow uShadowMap;
         uniform float uLit;
         uniform float uFlat;
         uniform vec3 uCameraPosition;
@@ -73,53 +92,54 @@ internal static class ShaderSources
         uniform float uRim;
         uniform vec3 uEmission;
         uniform float uShadows;
-        uniform mat4 uLightViewProjection;
         uniform float uShadowStrength;
-        uniform float uShadowSoft;
+        uniform int uShadowTapsAcross;
         uniform vec2 uShadowTexel;
-        uniform float uShadowNormalOffset;
         uniform vec3 uFog;
         uniform vec3 uFogColor;
 
         out vec4 fragColor;
 
-        float Shadow(vec3 normal, float facing)
+        float Shadow()
         {
-            // Pushing the lookup out along the normal keeps lit faces from shadowing themselves (acne).
-            vec4 light = uLightViewProjection * vec4(vWorld + normal * uShadowNormalOffset * (1.5 - facing), 1.0);
-            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            vec3 p = vShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
             {
                 return 1.0;
             }
 
-            if (uShadowSoft < 0.5)
-            {
-                return p.z - 0.0015 > texture(uShadowMap, p.xy).r ? 0.0 : 1.0;
-            }
-
-            // 4x4 taps a texel apart: soft edges about two texels wide.
+            // Each lookup compares and blends 2x2 texels; a grid of them a texel apart widens the soft edge.
+            float reference = p.z - 0.0015;
+            float offset = (float(uShadowTapsAcross) - 1.0) * 0.5;
             float lit = 0.0;
-            for (int y = 0; y < 4; y++)
+            for (int y = 0; y < uShadowTapsAcross; y++)
             {
-                for (int x = 0; x < 4; x++)
+                for (int x = 0; x < uShadowTapsAcross; x++)
                 {
-                    vec2 offset = (vec2(x, y) - 1.5) * uShadowTexel;
-                    lit += p.z - 0.0015 > texture(uShadowMap, p.xy + offset).r ? 0.0 : 1.0;
+                    lit += texture(uShadowMap, vec3(p.xy + (vec2(x, y) - offset) * uShadowTexel, reference));
                 }
             }
 
-            return lit / 16.0;
+            return lit / float(uShadowTapsAcross * uShadowTapsAcross);
         }
 
         void main()
         {
-            vec4 albedo = texture(uTexture, vUv) * vColor;
+            // An untextured material samples nothing: a lookup per pixel is a real cost on a software renderer.
+        #ifdef FACETED
+            vec4 albedo = vColor;
+        #else
+            vec4 albedo = (uTextured > 0.5 ? texture(uTexture, vUv) : vec4(1.0)) * vColor;
+        #endif
             vec3 color = albedo.rgb;
             vec3 toCamera = normalize(uCameraPosition - vWorld);
             if (uLit > 0.5)
             {
+            #ifdef FACETED
+                vec3 normal = normalize(cross(dFdx(vWorld), dFdy(vWorld)));
+            #else
                 vec3 normal = uFlat > 0.5 ? normalize(cross(dFdx(vWorld), dFdy(vWorld))) : normalize(vNormal);
+            #endif
                 if (uFlat > 0.5 && dot(normal, toCamera) < 0.0)
                 {
                     normal = -normal;
@@ -127,10 +147,11 @@ internal static class ShaderSources
 
                 vec3 toLight = -uLightDirection;
                 float facing = max(dot(normal, toLight), 0.0);
-                float shadow = uShadows > 0.5 && facing > 0.0 ? Shadow(normal, facing) : 1.0;
+                float shadow = uShadows > 0.5 && facing > 0.0 ? Shadow() : 1.0;
                 vec3 ambient = mix(uAmbientGround, uAmbientSky, normal.y * 0.5 + 0.5);
                 vec3 direct = uLightColor * facing * mix(1.0, shadow, uShadowStrength);
-                float rim = pow(1.0 - max(dot(normal, toCamera), 0.0), 3.0) * uRim;
+                float edge = 1.0 - max(dot(normal, toCamera), 0.0);
+                float rim = edge * edge * edge * uRim;
                 color = albedo.rgb * (ambient + direct) + rim * mix(albedo.rgb, uAmbientSky + uLightColor * 0.5, 0.6);
             }
 
@@ -163,38 +184,67 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A screen-filling quad at the far plane, coloured by the direction each pixel looks in.</summary>
+    /// <summary>A screen-filling grid on the far plane, each corner coloured by the direction it looks in.</summary>
     public const string SkyVertex = """
         layout(location = 0) in vec3 inPosition;
-        out vec2 vNdc;
-
-        void main()
-        {
-            vNdc = inPosition.xy;
-            gl_Position = vec4(inPosition.xy, 0.9999, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        in vec2 vNdc;
         uniform mat4 uInverseViewProjection;
         uniform vec3 uCameraPosition;
         uniform vec3 uSkyTop;
         uniform vec3 uSkyHorizon;
         uniform vec3 uSkyBottom;
+        out vec3 vColor;
+
+        void main()
+        {
+            vec4 far = uInverseViewProjection * vec4(inPosition.xy, 1.0, 1.0);
+            vec3 direction = normalize(far.xyz / far.w - uCameraPosition);
+            float up = direction.y;
+            vColor = up >= 0.0
+                ? mix(uSkyHorizon, uSkyTop, pow(up, 0.55))
+                : mix(uSkyHorizon, uSkyBottom, pow(-up, 0.35));
+            gl_Position = vec4(inPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        in vec3 vColor;
         out vec4 fragColor;
 
         void main()
         {
-            vec4 far = uInverseViewProjection * vec4(vNdc, 1.0, 1.0);
-            vec3 direction = normalize(far.xyz / far.w - uCameraPosition);
-            float up = direction.y;
-            vec3 color = up >= 0.0
-                ? mix(uSkyHorizon, uSkyTop, pow(up, 0.55))
-                : mix(uSkyHorizon, uSkyBottom, pow(-up, 0.35));
-            fragColor = vec4(color, 1.0);
+            fragColor = vec4(vColor, 1.0);
         }
         """;
 
-    public static string Compose(string body, bool instanced) => "#version 330\n" + (instanced ? InstancedDefine : "") + body;
+    /// <summary>The interface: positions in screen pixels from the bottom left, textured and tinted, never lit.</summary>
+    public const string InterfaceVertex = """
+        layout(location = 0) in vec2 inPosition;
+        layout(location = 2) in vec2 inUv;
+        layout(location = 3) in vec4 inColor;
+        uniform vec2 uScreen;
+        out vec2 vUv;
+        out vec4 vColor;
+
+        void main()
+        {
+            vUv = inUv;
+            vColor = inColor;
+            gl_Position = vec4(inPosition / uScreen * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    public const string InterfaceFragment = """
+        in vec2 vUv;
+        in vec4 vColor;
+        uniform sampler2D uTexture;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragColor = texture(uTexture, vUv) * vColor;
+        }
+        """;
+
+    public static string Compose(string body, bool instanced, bool faceted = false) =>
+        "#version 330\n" + (instanced ? InstancedDefine : "") + (faceted ? FacetedDefine : "") + body;
 }

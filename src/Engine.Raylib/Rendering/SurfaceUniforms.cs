@@ -15,6 +15,8 @@ internal sealed class SurfaceUniforms(ShaderProgram program)
 
     public int Texture { get; } = program.Location("uTexture");
 
+    public int Textured { get; } = program.Location("uTextured");
+
     public int ShadowMap { get; } = program.Location("uShadowMap");
 
     public int Lit { get; } = program.Location("uLit");
@@ -41,7 +43,7 @@ internal sealed class SurfaceUniforms(ShaderProgram program)
 
     public int ShadowStrength { get; } = program.Location("uShadowStrength");
 
-    public int ShadowSoft { get; } = program.Location("uShadowSoft");
+    public int ShadowTapsAcross { get; } = program.Location("uShadowTapsAcross");
 
     public int ShadowTexel { get; } = program.Location("uShadowTexel");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Raylib.Rendering;
 using Kelvane.Engine.UI;
 using Kelvane.Engine.UI.Rendering;
 using Kelvane.Engine.UI.Sprites;
@@ -10,67 +11,39 @@ using Image = Raylib_cs.Image;
 namespace Kelvane.Engine.Raylib.UI;
 
 /// <summary>
-/// Draws the world's canvases: replays the interface's draw list, triangles from the sprite atlas (uploaded once)
-/// and glyphs from the native font atlases, with masks as scissor rectangles. The engine's screen is +Y up; the
-/// window's is +Y down, so every y is turned here.
+/// Draws the world's canvases from a vertex buffer that holds the whole interface: atlas triangles and glyph quads
+/// from the native font atlases, in batches of one texture and one clip each. The buffer is rebuilt only when the
+/// engine's draw list has changed (its revision moved) or the window was resized; a frame that changes nothing
+/// draws what is already on the graphics card.
 /// </summary>
-internal sealed unsafe class CanvasDrawPass : IDisposable
+internal sealed class CanvasDrawPass : IDisposable
 {
-    // PERF: the batch takes this many quads between checks, well inside the native buffer.
-    private const int TrianglesPerChunk = 1000;
-
     private readonly UIDrawList list = new();
     private readonly Dictionary<SpriteAtlas, Texture2D> textures = [];
     private readonly RaylibFontCache fonts = new();
+    private readonly CanvasMesh mesh = new();
+    private int builtRevision = -1;
+    private (int Width, int Height, int PixelWidth, int PixelHeight) builtScreen;
 
-    public void Draw(World world)
+    /// <summary>Draws the interface; returns the triangles drawn.</summary>
+    public int Draw(World world)
     {
         if (!world.TryGetSystem<UISystem>(out var ui))
         {
-            return;
+            return 0;
         }
 
         ui.BuildDrawList(list);
-        if (list.Commands.Length == 0)
+        var screen = (GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
+        if (list.Revision != builtRevision || screen != builtScreen)
         {
-            return;
+            Rebuild(screen.Item1 > 0 ? (float)screen.Item3 / screen.Item1 : 1f);
+            (builtRevision, builtScreen) = (list.Revision, screen);
         }
 
-        var height = GetScreenHeight();
-        var scissor = false;
-        var scissorRect = default(Rect);
+        // Whatever the native 2D batch holds goes first, under the interface.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        try
-        {
-            foreach (ref readonly var command in list.Commands)
-            {
-                if (command.IsClipped != scissor || (scissor && command.Clip != scissorRect))
-                {
-                    SetScissor(command, height, ref scissor, ref scissorRect);
-                }
-
-                if (command.Kind == UIDrawKind.Triangles)
-                {
-                    DrawTriangles(command, height);
-                }
-                else
-                {
-                    DrawGlyphs(command, height);
-                }
-            }
-        }
-        finally
-        {
-            if (scissor)
-            {
-                EndScissorMode();
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetTexture(0);
-        }
+        return mesh.Draw(new Vector2(screen.Item1, screen.Item2));
     }
 
     public void Dispose()
@@ -82,30 +55,43 @@ internal sealed unsafe class CanvasDrawPass : IDisposable
 
         textures.Clear();
         fonts.Dispose();
+        mesh.Dispose();
+        builtRevision = -1;
     }
 
-    private static void SetScissor(in UIDrawCommand command, int height, ref bool scissor, ref Rect current)
+    /// <summary>Turns the draw list into the buffer's vertices and batches; <paramref name="pixelScale"/> is framebuffer pixels per window unit, for the clips.</summary>
+    private void Rebuild(float pixelScale)
     {
-        if (scissor)
+        mesh.Begin();
+        foreach (ref readonly var command in list.Commands)
         {
-            EndScissorMode();
+            var clip = command.IsClipped ? Scissor(command.Clip, pixelScale) : (ValueTuple<int, int, int, int>?)null;
+            if (command.Kind == UIDrawKind.Triangles)
+            {
+                AddTriangles(command, clip);
+            }
+            else
+            {
+                AddGlyphs(command, clip);
+            }
         }
 
-        scissor = command.IsClipped;
-        current = command.Clip;
-        if (scissor)
-        {
-            var x = (int)MathF.Floor(current.X);
-            var top = (int)MathF.Floor(height - current.YMax);
-            BeginScissorMode(x, top, (int)MathF.Ceiling(current.XMax) - x, (int)MathF.Ceiling(height - current.Y) - top);
-        }
+        mesh.Upload();
     }
 
-    private Texture2D TextureOf(SpriteAtlas atlas)
+    /// <summary>A clip rectangle in framebuffer pixels from the bottom left, as the driver takes it.</summary>
+    private static (int X, int Y, int Width, int Height) Scissor(Rect clip, float pixelScale)
+    {
+        var x = (int)MathF.Floor(clip.X * pixelScale);
+        var y = (int)MathF.Floor(clip.Y * pixelScale);
+        return (x, y, Math.Max(0, (int)MathF.Ceiling(clip.XMax * pixelScale) - x), Math.Max(0, (int)MathF.Ceiling(clip.YMax * pixelScale) - y));
+    }
+
+    private unsafe uint TextureOf(SpriteAtlas atlas)
     {
         if (textures.TryGetValue(atlas, out var texture))
         {
-            return texture;
+            return texture.Id;
         }
 
         fixed (byte* pixels = atlas.Pixels)
@@ -116,33 +102,19 @@ internal sealed unsafe class CanvasDrawPass : IDisposable
 
         SetTextureFilter(texture, TextureFilter.Bilinear);
         textures.Add(atlas, texture);
-        return texture;
+        return texture.Id;
     }
 
-    private void DrawTriangles(in UIDrawCommand command, int height)
+    private void AddTriangles(in UIDrawCommand command, (int, int, int, int)? clip)
     {
-        var texture = TextureOf(command.Atlas!);
-        var vertices = list.Vertices.Slice(command.First, command.Count);
-        for (var start = 0; start < vertices.Length; start += TrianglesPerChunk * 3)
+        mesh.BeginBatch(TextureOf(command.Atlas!), clip);
+        foreach (ref readonly var v in list.Vertices.Slice(command.First, command.Count))
         {
-            var chunk = vertices.Slice(start, Math.Min(TrianglesPerChunk * 3, vertices.Length - start));
-            BeginQuads(texture.Id, chunk.Length / 3);
-            for (var i = 0; i < chunk.Length; i += 3)
-            {
-                // A triangle is a quad whose last two corners coincide.
-                Vertex(chunk[i], height);
-                Vertex(chunk[i + 1], height);
-                Vertex(chunk[i + 2], height);
-                Vertex(chunk[i + 2], height);
-            }
-
-            Rlgl.End();
+            mesh.Add(v.Position, v.Uv, v.Color);
         }
-
-        Rlgl.SetTexture(0);
     }
 
-    private void DrawGlyphs(in UIDrawCommand command, int height)
+    private unsafe void AddGlyphs(in UIDrawCommand command, (int, int, int, int)? clip)
     {
         var font = fonts.Get(command.Font!, command.PixelSize);
         var native = font.Native;
@@ -154,10 +126,9 @@ internal sealed unsafe class CanvasDrawPass : IDisposable
         // Upright text snaps to whole pixels so that the native glyph bitmaps stay sharp.
         var upright = MathF.Abs(axisX.Y) < 1e-4f && MathF.Abs(axisY.X) < 1e-4f && MathF.Abs(scale - 1f) < 0.02f;
         var color = command.Color;
-        var glyphs = list.Glyphs.Slice(command.First, command.Count);
-        BeginQuads(native.Texture.Id, glyphs.Length);
         var texture = new Vector2(native.Texture.Width, native.Texture.Height);
-        foreach (ref readonly var glyph in glyphs)
+        mesh.BeginBatch(native.Texture.Id, clip);
+        foreach (ref readonly var glyph in list.Glyphs.Slice(command.First, command.Count))
         {
             var index = font.IndexOf(glyph.Codepoint);
             if (index < 0)
@@ -167,55 +138,18 @@ internal sealed unsafe class CanvasDrawPass : IDisposable
 
             var info = native.Glyphs[index];
             var rec = native.Recs[index];
-            var origin = glyph.Origin;
-            if (upright)
-            {
-                origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
-            }
+            var origin = upright ? new Vector2(MathF.Round(glyph.Origin.X), MathF.Round(glyph.Origin.Y)) : glyph.Origin;
 
             // Offsets are in glyph pixels, down from the line top; the engine's axes are +Y up.
             var left = info.OffsetX - padding;
             var top = font.Ascent - info.OffsetY + padding;
-            var w = rec.Width + (2 * padding);
-            var h = rec.Height + (2 * padding);
             var p0 = origin + (axisX * left) + (axisY * top);
-            var p1 = p0 + (axisX * w);
-            var p2 = p1 - (axisY * h);
-            var p3 = p0 - (axisY * h);
+            var p1 = p0 + (axisX * (rec.Width + (2 * padding)));
+            var p2 = p1 - (axisY * (rec.Height + (2 * padding)));
+            var p3 = p0 - (axisY * (rec.Height + (2 * padding)));
             var uv0 = new Vector2(rec.X - padding, rec.Y - padding) / texture;
             var uv2 = new Vector2(rec.X + rec.Width + padding, rec.Y + rec.Height + padding) / texture;
-            Vertex(p0, uv0, color, height);
-            Vertex(p3, new Vector2(uv0.X, uv2.Y), color, height);
-            Vertex(p2, uv2, color, height);
-            Vertex(p1, new Vector2(uv2.X, uv0.Y), color, height);
+            mesh.AddQuad(p0, uv0, p3, new Vector2(uv0.X, uv2.Y), p2, uv2, p1, new Vector2(uv2.X, uv0.Y), color);
         }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>
-    /// Starts quads of a texture. The native batch starts every new texture in quad mode, so drawing only quads (a
-    /// triangle repeats its last corner) keeps each batch's mode and texture together.
-    /// </summary>
-    private static void BeginQuads(uint texture, int quads)
-    {
-        Rlgl.CheckRenderBatchLimit(quads * 4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-    }
-
-    private static void Vertex(in UIVertex v, int height)
-    {
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
-    }
-
-    private static void Vertex(Vector2 p, Vector2 uv, Mathematics.Rgba32 color, int height)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, height - p.Y);
     }
 }

@@ -15,6 +15,9 @@ public static class MeshPrimitives
     /// <summary>A cube of side 1 with a flat normal and its own texture square per face.</summary>
     public static Mesh Cube => Cache.GetOrAdd("Cube", static _ => BuildCube());
 
+    /// <summary>A mesh with nothing in it: as a low-detail mesh, it leaves its part out.</summary>
+    public static Mesh Empty => Cache.GetOrAdd("Empty", static _ => new Mesh("Empty").Freeze());
+
     /// <summary>A sphere of diameter 1.</summary>
     public static Mesh Sphere(int segments = 24, int rings = 16) =>
         Shared($"Sphere {segments}x{rings}", () => BuildSphere(Math.Max(3, segments), Math.Max(2, rings), 0f));

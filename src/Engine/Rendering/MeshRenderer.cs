@@ -8,8 +8,17 @@ public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? filter;
 
-    /// <summary>The mesh drawn, or null while the object has no filter or the filter no mesh.</summary>
-    public Mesh? Mesh
+    /// <summary>The mesh drawn at full detail, or null while the object has no filter or the filter no mesh.</summary>
+    public Mesh? Mesh => Filter?.Mesh;
+
+    /// <summary>The filter's low-detail mesh, or null when it has none.</summary>
+    public Mesh? LowDetailMesh => Filter?.LowDetailMesh;
+
+    public override Bounds Bounds => Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, default);
+
+    internal override RenderItemKind Kind => RenderItemKind.Mesh;
+
+    private MeshFilter? Filter
     {
         get
         {
@@ -19,13 +28,9 @@ public sealed class MeshRenderer : Renderer
                 filter = GetComponent<MeshFilter>();
             }
 
-            return filter?.Mesh;
+            return filter;
         }
     }
-
-    public override Bounds Bounds => Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, default);
-
-    internal override RenderItemKind Kind => RenderItemKind.Mesh;
 
     internal override void ResetEngineState()
     {

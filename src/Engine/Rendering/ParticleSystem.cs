@@ -7,7 +7,9 @@ namespace Kelvane.Engine.Rendering;
 /// <summary>
 /// Emits, moves and retires particles, drawn as camera-facing quads with its material. It simulates in game time
 /// each frame while playing, whether or not anything draws it. The particles live in one pooled array sized by
-/// <see cref="ParticleMainModule.MaxParticles"/>: steady emission allocates nothing.
+/// <see cref="ParticleMainModule.MaxParticles"/>: steady emission allocates nothing. Emission over time and bursts
+/// make the quality tier's share of their particles (<see cref="Quality.QualityTier.ParticleScale"/>), drawn from
+/// the effects' own random numbers, so that neither touches the game's.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -92,11 +94,11 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+    /// <summary>Emits exactly <paramref name="count"/> particles now, playing or not, whatever the quality tier.</summary>
     public void Emit(int count)
     {
         EnsurePool();
-        var random = SceneObject.World.Random;
+        var random = RenderWorld.Of(this).EffectsRandom;
         var toWorld = Main.SimulationSpace == ParticleSimulationSpace.World ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         for (var i = 0; i < count && particleCount < particles.Length; i++)
         {
@@ -246,7 +248,8 @@ public sealed class ParticleSystem : Renderer
         }
 
         var emitted = MathF.Max(0f, now - MathF.Max(start, 0f));
-        emitAccumulator += Emission.RateOverTime * emitted;
+        var share = RenderWorld.Of(this).Quality.ParticleScale;
+        emitAccumulator += Emission.RateOverTime * emitted * share;
 
         // The tolerance keeps rounding in the sum of frame times from holding a due particle back a frame.
         var count = (int)(emitAccumulator + 1e-3f);
@@ -265,7 +268,7 @@ public sealed class ParticleSystem : Renderer
             while (burstCyclesFired[b] < burst.Cycles && burst.Time + (burstCyclesFired[b] * burst.Interval) < now)
             {
                 burstCyclesFired[b]++;
-                count += burst.Count;
+                count += Share(burst.Count, share);
             }
         }
 
@@ -276,6 +279,9 @@ public sealed class ParticleSystem : Renderer
 
         EndCycleIfDue(now);
     }
+
+    /// <summary>A burst's count scaled by the tier's share; a burst of any particles keeps at least one.</summary>
+    private static int Share(int count, float share) => count <= 0 ? 0 : Math.Max(1, (int)MathF.Round(count * share));
 
     private void EndCycleIfDue(float now)
     {

@@ -14,7 +14,9 @@ public static class ProceduralTextures
 
     private static readonly Lazy<Texture2D> DashedArrowTexture = new(static () => BuildDashedArrow(128, 32));
 
-    private static readonly Lazy<Texture2D> SoftDotTexture = new(static () => BuildSoftDot(64));
+    private static readonly Lazy<Texture2D> SoftDotTexture = new(static () => BuildDisc(64, "SoftDot", 0f));
+
+    private static readonly Lazy<Texture2D> BlobShadowTexture = new(static () => BuildDisc(64, "BlobShadow", 0.4f));
 
     /// <summary>One white pixel: what an untextured material samples.</summary>
     public static Texture2D White => WhiteTexture.Value;
@@ -27,6 +29,9 @@ public static class ProceduralTextures
 
     /// <summary>A white disc fading to clear at its rim, for particles.</summary>
     public static Texture2D SoftDot => SoftDotTexture.Value;
+
+    /// <summary>A white disc, solid over its inner part and fading to clear at its rim: the shape of a blob shadow.</summary>
+    public static Texture2D BlobShadow => BlobShadowTexture.Value;
 
     private static Texture2D BuildDashedArrow(int width, int height)
     {
@@ -53,9 +58,10 @@ public static class ProceduralTextures
         return texture;
     }
 
-    private static Texture2D BuildSoftDot(int size)
+    /// <summary>A disc solid out to <paramref name="core"/> of its radius, fading smoothly to clear at the rim.</summary>
+    private static Texture2D BuildDisc(int size, string name, float core)
     {
-        var texture = new Texture2D(size, size, "SoftDot") { Wrap = TextureWrap.Clamp };
+        var texture = new Texture2D(size, size, name) { Wrap = TextureWrap.Clamp };
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -63,7 +69,7 @@ public static class ProceduralTextures
                 var dx = ((x + 0.5f) / size * 2f) - 1f;
                 var dy = ((y + 0.5f) / size * 2f) - 1f;
                 var r = MathF.Sqrt((dx * dx) + (dy * dy));
-                var alpha = MathX.Clamp01(1f - r);
+                var alpha = MathX.Clamp01((1f - r) / (1f - core));
                 texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha * alpha * (3f - (2f * alpha))));
             }
         }

@@ -1,10 +1,13 @@
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Randomness;
+using Kelvane.Engine.Rendering.Quality;
 
 namespace Kelvane.Engine.Rendering;
 
 /// <summary>
-/// The world's rendering state: its enabled cameras, lights and renderers (each registers itself while enabled)
-/// and its <see cref="RenderSettings"/>. A window backend reads it once per frame; headless, nothing draws it.
+/// The world's rendering state: its enabled cameras, lights, renderers and blob shadows (each registers itself while
+/// enabled), its <see cref="RenderSettings"/> and its quality tier. A window backend reads it once per frame and
+/// reports back in <see cref="Stats"/>; headless, nothing draws it.
 /// </summary>
 public sealed class RenderWorld : EngineSystem
 {
@@ -14,7 +17,28 @@ public sealed class RenderWorld : EngineSystem
 
     internal RegistryList<Renderer> Renderers { get; } = new();
 
+    internal RegistryList<BlobShadow> BlobShadows { get; } = new();
+
     public RenderSettings Settings { get; } = new();
+
+    /// <summary>
+    /// What the renderer spends on a frame; a window backend sets it at start (see <see cref="QualityChoice"/>) and
+    /// follows any later change, such as a settings screen's. Headless it stays at <see cref="QualityTier.Full"/>.
+    /// </summary>
+    public QualityTier Quality
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = QualityTier.Full;
+
+    /// <summary>Where the last drawn frame's time and triangles went.</summary>
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>
+    /// The random numbers of purely visual effects (particles). Apart from the world's own source, so that what a
+    /// quality tier draws can never change what a seeded game does.
+    /// </summary>
+    public RandomSource EffectsRandom { get; } = new(0x5EED);
 
     public int CameraCount => Cameras.Count;
 

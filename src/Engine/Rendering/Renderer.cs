@@ -43,6 +43,12 @@ public abstract class Renderer : Behaviour, IRegistryEntry
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// The kind of shadow caster this is: a caster draws into the shadow map only while the quality tier takes its
+    /// kind (<see cref="Quality.QualityTier.ShadowCasters"/>). A crowd's members pair this with a <see cref="BlobShadow"/>.
+    /// </summary>
+    public ShadowGroups ShadowGroup { get; set; } = ShadowGroups.Scenery;
+
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>Among transparent renderers of one render queue, lower orders draw first (further back).</summary>

@@ -24,6 +24,8 @@ public sealed partial class UISystem
                 Draw(list, sorted[c].SceneObject, 1f, clipped: false, default, isCanvasRoot: true);
             }
         }
+
+        list.Finish();
     }
 
     private void Draw(UIDrawList list, SceneObject obj, float alpha, bool clipped, Rect clip, bool isCanvasRoot)

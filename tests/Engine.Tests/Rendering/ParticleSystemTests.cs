@@ -3,6 +3,7 @@ using Kelvane.Engine.Core;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Rendering;
+using Kelvane.Engine.Rendering.Quality;
 using static Kelvane.Engine.Tests.Rendering.RenderFixture;
 
 namespace Kelvane.Engine.Tests.Rendering;
@@ -142,6 +143,42 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(1000, original.Main.MaxParticles);
         Assert.Equal(0, copy.ParticleCount);
         Assert.Equal(5, original.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 20, 7)]
+    [InlineData(0.25f, 10, 4)]
+    [InlineData(0f, 0, 1)]
+    public void TheQualityTiersShareScalesRatesAndBurstsButABurstKeepsOneParticle(float share, int fromRate, int fromBurst)
+    {
+        RenderWorld.Current.Quality = QualityTier.Full with { ParticleScale = share };
+        var steady = Make(lifetime: 100f);
+        steady.Emission.RateOverTime = 20f;
+        var burst = Make(lifetime: 100f);
+        burst.Emission.RateOverTime = 0f;
+        burst.Emission.SetBursts(new ParticleBurst(0f, 14));
+
+        host.RunFor(2f);
+        Assert.Equal(fromRate, steady.ParticleCount);
+        Assert.Equal(fromBurst, burst.ParticleCount);
+
+        // Asked for by the game, a count is exact whatever the tier.
+        burst.Emit(5);
+        Assert.Equal(fromBurst + 5, burst.ParticleCount);
+    }
+
+    [Fact]
+    public void ParticlesDrawFromTheEffectsRandomNumbersAndLeaveTheGamesAlone()
+    {
+        host.World.Random.InitState(42);
+        var before = host.World.Random.State;
+        var system = Make(lifetime: 100f);
+        system.Shape.Enabled = true;
+        system.Emission.RateOverTime = 50f;
+
+        host.RunFor(1f);
+        Assert.Equal(50, system.ParticleCount);
+        Assert.Equal(before, host.World.Random.State);
     }
 
     private ParticleSystem Make(float lifetime, float speed = 1f, bool playOnAwake = true)

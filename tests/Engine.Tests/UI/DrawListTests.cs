@@ -38,6 +38,32 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void TheRevisionMovesWhenWhatIsDrawnChangesAndOnlyThen()
+    {
+        var box = UiFixture.Box("Box", ui.Root, Vector2.Zero, new Vector2(10, 10));
+        var label = UiFixture.Element("Label", ui.Root, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 50)).SceneObject.AddComponent<Text>();
+        label.Value = "12";
+        var revision = Build();
+        Assert.Equal(revision, Build());
+
+        foreach (var change in (Action[])[() => label.Value = "13", () => box.Color = new Color(1, 0, 0), () => box.RectTransform.AnchoredPosition = new Vector2(4, 0), () => box.Enabled = false])
+        {
+            change();
+            Assert.NotEqual(revision, revision = Build());
+            Assert.Equal(revision, Build());
+        }
+
+        label.Value = "13";
+        Assert.Equal(revision, Build());
+
+        int Build()
+        {
+            ui.UI.BuildDrawList(list);
+            return list.Revision;
+        }
+    }
+
+    [Fact]
     public void GroupsFadeAndHideAndMasksClip()
     {
         var panel = UiFixture.Box("Panel", ui.Root, Vector2.Zero, new Vector2(200, 200));

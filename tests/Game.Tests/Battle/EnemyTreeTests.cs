@@ -94,6 +94,38 @@ public sealed class EnemyTreeTests
     }
 
     [Fact]
+    public void EachLifeOfAPooledSpawnerJoinsTheBestAreaOfThatMomentTheNearestAmongEquals()
+    {
+        using var battle = new BattleFixture(Waves(Wave(Trigger("01", "spawner"), Trigger("02", "runner", start: 60f))), coreHealth: 100, extraScene: _ =>
+        {
+            new SceneObject("Far").AddComponent<SpawnerEnemyArea>().Transform.Position = new Vector3(5f, 0f, 4f);
+            new SceneObject("Near").AddComponent<SpawnerEnemyArea>().Transform.Position = new Vector3(-5f, 0f, -4f);
+        }).Start();
+        var far = battle.Scene.SpawnerEnemyAreas.Single(a => a.Name == "Far");
+        var near = battle.Scene.SpawnerEnemyAreas.Single(a => a.Name == "Near");
+        var carrier = Walking(battle);
+        Assert.Same(carrier, Assert.Single(near.Enemies));
+        Assert.Empty(far.Enemies);
+
+        carrier.health.DealDamage(100, null);
+        Assert.Empty(near.Enemies);
+        battle.RunUntil(() => !carrier.SceneObject.ActiveSelf, 4f, "the carrier goes back to its pool");
+
+        // The near area is taken now: the carrier's next life goes to the far one.
+        near.Register(battle.Game.World.FindObjectsOfType<Enemy>(includeInactive: true).First(e => e.type is RunToCore));
+        var pooling = Kelvane.Kelkit.Service.Get<PoolingService>();
+        for (var spawned = 0; spawned < 3 && !carrier.SceneObject.ActiveSelf; spawned++)
+        {
+            pooling.SpawnEnemy("spawner", SpawnPositions[0], Quaternion.Identity, null);
+        }
+
+        Assert.Equal(1, carrier.ReuseId);
+        battle.RunUntil(() => carrier.Implementation.StateMachine!.CurrentState is EnemyFixatingState, 8f, "the carrier's new life settles");
+        Assert.Same(carrier, Assert.Single(far.Enemies));
+        Assert.True(Vector3.Distance(carrier.Transform.Position with { Y = 0f }, far.Transform.Position) < 0.2f);
+    }
+
+    [Fact]
     public void TheDeveloperOverlayDrawsAFightersReachesAndNothingForARunner()
     {
         using var battle = new BattleFixture(Waves(Wave(Trigger("01", "runner"), Trigger("02", "fighter"))), coreHealth: 100).Start();

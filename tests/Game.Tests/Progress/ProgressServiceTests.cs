@@ -25,6 +25,7 @@ public sealed class ProgressServiceTests : IDisposable
     public void TheSelectedLevelIsTheOneWhoseSceneIsOpenElseTheFirst(string openScene, int expected)
     {
         game.LoadScene(openScene, () => new SceneObject(openScene));
+        game.StartSave();
         var progress = game.Spawn<ProgressService>();
 
         Assert.Equal(expected, progress.SelectedBattleIndex);
@@ -35,6 +36,7 @@ public sealed class ProgressServiceTests : IDisposable
     public void GoingToTheSelectedBattleLoadsItsSceneAndAnIndexOutsideTheLevelsFails()
     {
         game.World.Scenes.Register("Two", () => new SceneObject("Two"));
+        game.StartSave();
         var progress = game.Spawn<ProgressService>();
         progress.SelectLevel(1);
 
@@ -54,6 +56,69 @@ public sealed class ProgressServiceTests : IDisposable
     [InlineData(TutorialOrder.BattleStart, 4, TutorialOrder.BattleStart, 4, true)]
     public void ATutorialMatchesItsMomentAndABattleStartOneMatchesTheStartWhateverItsWave(TutorialOrder state, int wave, TutorialOrder order, int index, bool expected) =>
         Assert.Equal(expected, ProgressService.CheckValidTutorial(new TutorialDescription { state = state, wave = wave }, order, index));
+
+    [Fact]
+    public void TheSelectedLevelsFirstMatchingTutorialIsTheOneShown()
+    {
+        game.Resource("Test/Tutorials", """
+            { "$type": "TutorialContent", "tutorials": [
+              { "state": "WaveStart", "wave": 1 }, { "state": "BattleStart", "wave": 3 }, { "state": "WaveStart", "wave": 1 } ] }
+            """);
+        game.Resource("Kelkit/ServiceConfigs/Progress", """
+            { "$type": "ProgressData", "mainLevels": [ { "displayName": "First", "scene": "One" }, { "displayName": "Second", "scene": "Two", "tutorialContent": "Test/Tutorials" } ],
+              "levelSelect": { "displayName": "Menu", "scene": "Menu" } }
+            """);
+        game.StartSave();
+        var progress = game.Spawn<ProgressService>();
+
+        Assert.Null(progress.GetTutorialDescription(TutorialOrder.BattleStart, 0));
+        progress.SelectLevel(1);
+        var tutorials = progress.SelectedBattleSceneInfo.Tutorials;
+        Assert.Same(tutorials[0], progress.GetTutorialDescription(TutorialOrder.WaveStart, 1));
+        Assert.Same(tutorials[1], progress.GetTutorialDescription(TutorialOrder.BattleStart, 0));
+        Assert.Null(progress.GetTutorialDescription(TutorialOrder.WaveEnd, 1));
+    }
+
+    [Fact]
+    public void AuthoredRewardsAndMissionsThatCouldNeverCountAreLeftOutNamingWhereTheyAre()
+    {
+        game.Resource("Test/Stage", """{ "$type": "StageContent", "spawnData": { "waves": [ {}, {} ] } }""");
+        foreach (var name in new[] { "M1", "M2", "M3", "M4" })
+        {
+            game.Resource("Test/Missions/" + name, $$"""{ "$type": "BlackboardCheckMission", "displayName": "{{name}}" }""");
+        }
+
+        game.Resource("Test/Track", """
+            { "$type": "ProgressRewardData", "progressionRewards": [
+              { "displayId": "a", "trophyCount": 5, "unlockables": [ { "toUnlock": "Coin", "amount": 5 }, { "toUnlock": "PowerUp" } ] },
+              { "displayId": "a", "trophyCount": 6, "unlockables": [ { "toUnlock": "Coin", "amount": 5 } ] } ] }
+            """);
+        game.Resource("Kelkit/ServiceConfigs/Progress", """
+            { "$type": "ProgressData", "progressRewardData": "Test/Track",
+              "mainLevels": [ { "displayName": "First", "scene": "One", "content": "Test/Stage", "useCustomMissions": true,
+                "missions": [ "Test/Missions/M1", "Test/Missions/M2", "Test/Missions/M3", "Test/Missions/M4" ],
+                "waveUnlocks": [ { "wave": 2, "unlockable": { "toUnlock": "TurretSlot" } }, { "wave": 3, "unlockable": { "toUnlock": "TurretSlot" } },
+                                 { "wave": 1, "unlockable": { "toUnlock": "NewTurret" } } ],
+                "endLevelUnlocks": [ { "toUnlock": "Trophy", "amount": 0 }, { "toUnlock": "Rank" } ] } ],
+              "levelSelect": { "displayName": "Menu", "scene": "Menu" } }
+            """);
+        game.StartSave();
+        var progress = game.Spawn<ProgressService>();
+
+        var level = progress.GetSceneInfo(0);
+        Assert.Equal(["M1", "M2", "M3"], progress.GetMissionsFor(0).Select(m => m.DisplayName));
+        Assert.Equal([2], level.WaveUnlocks.Select(u => u.Wave));
+        Assert.Equal([(ToUnlock.Rank, 1)], level.EndLevelUnlocks.Select(u => (u.unlockable.toUnlock, u.WaveIndex)));
+        Assert.Equal([("a", 1)], progress.ProgressionRewardsDescription.Select(e => (e.displayId, e.unlockables.Count)));
+        Assert.Collection(
+            game.Log.Errors,
+            e => Assert.Contains("Level 'First' has 4 missions", e, StringComparison.Ordinal),
+            e => Assert.Contains("Level 'First': the wave unlock for wave 3 is outside the stage's 2 waves", e, StringComparison.Ordinal),
+            e => Assert.Contains("Level 'First': the wave unlock for wave 1 is a NewTurret without its turretBlueprint", e, StringComparison.Ordinal),
+            e => Assert.Contains("Level 'First': an end-level unlock is a Trophy of amount 0", e, StringComparison.Ordinal),
+            e => Assert.Contains("the entry 'a' holds a PowerUp without its powerupBase", e, StringComparison.Ordinal),
+            e => Assert.Contains("the displayId 'a' of an entry before it", e, StringComparison.Ordinal));
+    }
 
     [Fact]
     public void TheFirstStageIsReportedOnceBeforeTheFirstLevelStart()

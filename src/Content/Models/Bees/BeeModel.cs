@@ -38,6 +38,9 @@ public sealed class BeeModel : Behaviour
 
     public HitFlash? HitFlash { get; internal set; }
 
+    /// <summary>The soft disc on the ground under the bee, hidden with it.</summary>
+    public BlobShadow? BlobShadow { get; internal set; }
+
     /// <summary>The hit feedback: the body flashes white for a tenth of a second and punches.</summary>
     public void Flash() => HitFlash?.Play();
 
@@ -53,6 +56,11 @@ public sealed class BeeModel : Behaviour
         foreach (var renderer in Renderers)
         {
             renderer.Enabled = visible;
+        }
+
+        if (BlobShadow is not null)
+        {
+            BlobShadow.Enabled = visible;
         }
     }
 

@@ -37,10 +37,15 @@ public static class ProjectileBuilder
         ArgumentNullException.ThrowIfNull(root);
         var visual = new SceneObject("Visual");
         visual.Transform.SetParent(root.Transform, worldPositionStays: false);
-        visual.AddComponent<MeshFilter>().Mesh = ProjectileMeshes.Get(kind, detail);
+        var filter = visual.AddComponent<MeshFilter>();
+        filter.Mesh = ProjectileMeshes.Get(kind, detail);
+
+        // A full one carries its low form too, for the quality tier to draw where it asks for low detail.
+        filter.LowDetailMesh = detail == ModelDetail.Full ? ProjectileMeshes.Get(kind, ModelDetail.Low) : null;
         var renderer = visual.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = Bright;
         renderer.CastShadows = false;
+        renderer.ShadowGroup = ShadowGroups.Effects;
         if (detail == ModelDetail.Full && kind is ProjectileKind.Shell or ProjectileKind.Glob)
         {
             Trail(root, kind);

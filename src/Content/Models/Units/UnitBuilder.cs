@@ -9,7 +9,8 @@ namespace Kelvane.Content.Models.Units;
 /// <summary>
 /// Builds a unit's look onto a root (a unit template's root, standing on its cell): the parts under it, its muzzle
 /// flash, the laser's beam, a <see cref="UnitModel"/> and an <see cref="Animator"/> playing the kind's controller.
-/// Meshes and materials are shared with every other unit of the same kind and detail.
+/// Meshes and materials are shared with every other unit of the same kind and detail. A full unit carries its
+/// low-detail meshes too and casts as an actor, so the quality tier can draw it at low detail where it asks for that.
 /// </summary>
 public static class UnitBuilder
 {
@@ -24,6 +25,9 @@ public static class UnitBuilder
         ArgumentNullException.ThrowIfNull(root);
         var set = UnitMeshes.Get(kind, detail);
         var shadows = detail == ModelDetail.Full;
+
+        // The low set's parts sit at the same poses; one it leaves out is left out at low detail.
+        var low = shadows ? UnitMeshes.Get(kind, ModelDetail.Low) : null;
         var parts = set.Instantiate(root.Transform);
         var renderers = new List<MeshRenderer>();
         var byPart = new Dictionary<string, MeshRenderer>(StringComparer.Ordinal);
@@ -33,6 +37,12 @@ public static class UnitBuilder
             {
                 renderer.SharedMaterial = part.Glow ? Glow : Lit;
                 renderer.CastShadows = shadows && !part.Glow;
+                renderer.ShadowGroup = ShadowGroups.Actors;
+                if (low is not null)
+                {
+                    renderer.GetComponent<MeshFilter>()!.LowDetailMesh = low.MeshOf(part.Name) ?? MeshPrimitives.Empty;
+                }
+
                 renderers.Add(renderer);
                 byPart.Add(part.Name, renderer);
             }

@@ -49,6 +49,20 @@ internal sealed class UnitMeshSet(UnitKind kind, IReadOnlyList<UnitPart> parts)
         return made;
     }
 
+    /// <summary>The mesh of the named part, or null where the set has no such part or it has no mesh.</summary>
+    public Mesh? MeshOf(string name)
+    {
+        foreach (var part in Parts)
+        {
+            if (part.Name == name)
+            {
+                return part.Mesh;
+            }
+        }
+
+        return null;
+    }
+
     public bool Has(string name)
     {
         foreach (var part in Parts)

@@ -8,14 +8,18 @@ namespace Kelvane.Engine.UI.Rendering;
 
 /// <summary>
 /// What the interface draws in a frame, back to front, in screen pixels: batches of atlas triangles and runs of
-/// glyphs. A backend only has to replay it. Rebuilt every frame into the same buffers, so it allocates nothing once
-/// they have grown.
+/// glyphs. A backend only has to replay it. Rebuilt every frame into two sets of buffers in turn, so it allocates
+/// nothing once they have grown, and so that <see cref="Revision"/> can tell whether anything differs from the
+/// frame before: a backend keeps what it made of the list until the revision moves.
 /// </summary>
 public sealed class UIDrawList
 {
-    private readonly List<UIVertex> vertices = [];
-    private readonly List<UIGlyph> glyphs = [];
-    private readonly List<UIDrawCommand> commands = [];
+    private List<UIVertex> vertices = [];
+    private List<UIGlyph> glyphs = [];
+    private List<UIDrawCommand> commands = [];
+    private List<UIVertex> previousVertices = [];
+    private List<UIGlyph> previousGlyphs = [];
+    private List<UIDrawCommand> previousCommands = [];
 
     public ReadOnlySpan<UIVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
 
@@ -26,13 +30,55 @@ public sealed class UIDrawList
     /// <summary>Graphics that added something this frame.</summary>
     public int ElementCount { get; internal set; }
 
+    /// <summary>Goes up whenever a build ends with a list that differs from the one the build before ended with.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>Starts a build; the list just finished is kept to compare the new one with.</summary>
     public void Clear()
     {
+        (previousVertices, vertices) = (vertices, previousVertices);
+        (previousGlyphs, glyphs) = (glyphs, previousGlyphs);
+        (previousCommands, commands) = (commands, previousCommands);
         vertices.Clear();
         glyphs.Clear();
         commands.Clear();
         ElementCount = 0;
     }
+
+    /// <summary>Ends a build: moves <see cref="Revision"/> when the list is not what it was after the last build.</summary>
+    internal void Finish()
+    {
+        if (!SameAsPrevious())
+        {
+            Revision++;
+        }
+    }
+
+    private bool SameAsPrevious()
+    {
+        // PERF: vertices and glyphs are plain data, compared as bytes; commands hold references, compared field by field.
+        if (!MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(vertices)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(previousVertices)))
+            || !MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(glyphs)).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(previousGlyphs)))
+            || commands.Count != previousCommands.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < commands.Count; i++)
+        {
+            if (!Same(commands[i], previousCommands[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Same(in UIDrawCommand a, in UIDrawCommand b) =>
+        a.Kind == b.Kind && a.First == b.First && a.Count == b.Count && a.IsClipped == b.IsClipped && a.Clip == b.Clip
+        && ReferenceEquals(a.Atlas, b.Atlas) && ReferenceEquals(a.Font, b.Font) && a.PixelSize.Equals(b.PixelSize)
+        && a.Color == b.Color && a.AxisX == b.AxisX && a.AxisY == b.AxisY;
 
     internal void AddTriangle(SpriteAtlas atlas, in UIVertex a, in UIVertex b, in UIVertex c, bool clipped, Rect clip)
     {

@@ -5,6 +5,7 @@ using Kelvane.Engine.Logging;
 using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Navigation;
 using Kelvane.Engine.Tweening;
+using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Battle.Enemies;
 
 namespace Kelvane.Common.AI;
@@ -131,56 +132,94 @@ public static class MyNodes
     }
 
     /// <summary>
-    /// Walk to the best spawner area, settle there, then spawn <paramref name="toSpawn"/> every interval. Without an
-    /// area the enemy walks to the core instead.
+    /// Walk to the best spawner area, settle there, then spawn <paramref name="toSpawn"/> every interval. The area is
+    /// chosen and joined once per life, when the tree first starts in it, so a pooled enemy's new life goes where it
+    /// is needed now; without an area the enemy walks to the core instead.
     /// </summary>
     public static Node SpawnerAi(EnemyImpl me, TemplateRef toSpawn, float interval, Action onSpawn)
     {
-        var area = me.BattleScene.BestSpawnerArea;
-        if (area is null)
+        SpawnerEnemyArea? area = null;
+        var joinedInLife = -1;
+        void JoinAreaForThisLife()
         {
-            Log.Warning($"The spawner enemy '{me.Facade.Name}' finds no spawner area in the battle scene; it walks to the core instead.", me.Facade);
-            return GoToTarget(me, me.BattleScene.Core.Transform, stationary: true);
+            if (joinedInLife == me.ReuseId)
+            {
+                return;
+            }
+
+            joinedInLife = me.ReuseId;
+            area?.Deregister(me.Facade);
+            area = me.BattleScene.BestSpawnerAreaFor(me.transform.Position);
+            if (area is null)
+            {
+                Log.Warning($"The spawner enemy '{me.Facade.Name}' finds no spawner area in the battle scene; it walks to the core instead.", me.Facade);
+                return;
+            }
+
+            area.Register(me.Facade);
         }
 
-        area.Register(me.Facade);
         var agent = me.Body.Navigation;
-        return new Selector(
-            new Condition(
-                () => me.IsFixated,
-                Stops.LowerPriorityImmediateRestart,
-                new Cooldown(interval, startAfterDecoratee: true, resetOnFailure: false, new ActionTask(() => SpawnOne(me, toSpawn, onSpawn)))),
-            WhileStickingTo(
-                agent,
-                () => area.Transform.Position,
-                new Selector(
-                    new Condition(
-                        () => Vectors.HorizontalDistance(me.transform.Position, area.Transform.Position) <= SettleDistance,
-                        Stops.LowerPriorityImmediateRestart,
-                        new Kelvane.Engine.AI.Sequence(new ActionTask(() => me.FixateTo(area)), new WaitUntilStopped())),
-                    new WaitUntilStopped())));
+        return new Observer(
+            JoinAreaForThisLife,
+            _ => { },
+            new Selector(
+                new Condition(
+                    () => me.IsFixated,
+                    Stops.LowerPriorityImmediateRestart,
+                    new Cooldown(interval, startAfterDecoratee: true, resetOnFailure: false, new ActionTask(() => SpawnOne(me, toSpawn, onSpawn)))),
+                new Condition(() => area is null, GoToTarget(me, me.BattleScene.Core.Transform, stationary: true)),
+                WhileStickingTo(
+                    agent,
+                    () => area!.Transform.Position,
+                    new Selector(
+                        new Condition(
+                            () => Vectors.HorizontalDistance(me.transform.Position, area!.Transform.Position) <= SettleDistance,
+                            Stops.LowerPriorityImmediateRestart,
+                            new Kelvane.Engine.AI.Sequence(new ActionTask(() => me.FixateTo(area!)), new WaitUntilStopped())),
+                        new WaitUntilStopped()))));
     }
 
     /// <summary>Sets the boolean <paramref name="id"/> on a tree's blackboard to the opposite of what it holds.</summary>
     public static void ToggleBool(Blackboard blackboard, string id) => blackboard.Set(id, !blackboard.Get<bool>(id));
 
+    /// <summary>
+    /// One of the brood at the enemy's spawn spot, facing away from it and as strong as it, while a wave is being fought;
+    /// taken from the stage's pool of that template when there is one, else built.
+    /// </summary>
     private static void SpawnOne(EnemyImpl me, TemplateRef toSpawn, Action onSpawn)
     {
-        var copy = toSpawn.Instantiate();
-        var spot = me.SpawnSpot;
-        if (copy.GetComponent<NavAgent>() is { } copyAgent)
+        // Once the battle is decided nothing new comes out: there is no wave left to count it.
+        if (me.BattleScene.Combat is null)
         {
-            copyAgent.Warp(spot);
+            return;
+        }
+
+        var spot = me.SpawnSpot;
+        var facing = me.transform.Position - spot;
+        var rotation = facing.LengthSquared() > 1e-8f ? Rotations.LookRotation(facing, Rotations.Up) : me.transform.Rotation;
+        var pooling = Kelvane.Kelkit.Service.Get<PoolingService>();
+        if (pooling.IdOf(toSpawn) is { } id)
+        {
+            pooling.SpawnEnemy(id, spot, rotation, me.ConfigureOffspring);
         }
         else
         {
-            copy.Transform.Position = spot;
-        }
+            var copy = toSpawn.Instantiate();
+            if (copy.GetComponent<NavAgent>() is { } copyAgent)
+            {
+                copyAgent.Warp(spot);
+            }
+            else
+            {
+                copy.Transform.Position = spot;
+            }
 
-        var facing = me.transform.Position - spot;
-        if (facing.LengthSquared() > 1e-8f)
-        {
-            copy.Transform.Rotation = Rotations.LookRotation(facing, Rotations.Up);
+            copy.Transform.Rotation = rotation;
+            if (copy.GetComponent<Enemy>() is { } brood)
+            {
+                me.ConfigureOffspring(brood);
+            }
         }
 
         onSpawn();

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Kelvane.Common.Blackboards;
 using Kelvane.Common.Utils;
 using Kelvane.Engine.Animation;
 using Kelvane.Engine.Events;
+using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Rendering.Debug;
 using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle.Enemies;
@@ -92,22 +94,10 @@ public sealed class BattleScene : TowerDefenseSceneBase, IProxy<Blackboard>
     /// <summary>
     /// Among the areas holding the fewest spawner enemies, the first of the highest priority; none without areas.
     /// </summary>
-    public SpawnerEnemyArea? BestSpawnerArea
-    {
-        get
-        {
-            SpawnerEnemyArea? best = null;
-            foreach (var area in spawnerEnemyAreas)
-            {
-                if (best is null || area.EnemyCount < best.EnemyCount || (area.EnemyCount == best.EnemyCount && area.priority > best.priority))
-                {
-                    best = area;
-                }
-            }
+    public SpawnerEnemyArea? BestSpawnerArea => Best(null);
 
-            return best;
-        }
-    }
+    /// <summary>As <see cref="BestSpawnerArea"/>, taking the area nearest to <paramref name="position"/> among equals.</summary>
+    public SpawnerEnemyArea? BestSpawnerAreaFor(Vector3 position) => Best(position);
 
     public override void StartScene()
     {
@@ -127,6 +117,26 @@ public sealed class BattleScene : TowerDefenseSceneBase, IProxy<Blackboard>
     }
 
     public bool CheckRegistered(SpawnerEnemyArea area) => spawnerEnemyAreas.Contains(area);
+
+    private SpawnerEnemyArea? Best(Vector3? from)
+    {
+        SpawnerEnemyArea? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var area in spawnerEnemyAreas)
+        {
+            var distance = from is { } position ? Vectors.HorizontalDistance(area.Transform.Position, position) : 0f;
+            var better = best is null
+                || area.EnemyCount < best.EnemyCount
+                || (area.EnemyCount == best.EnemyCount && (area.priority > best.priority || (area.priority == best.priority && distance < bestDistance)));
+            if (better)
+            {
+                best = area;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
 
     protected override void Awake() => controller = new BattleController(this, waveSpawner ?? throw Missing("waveSpawner"));
 

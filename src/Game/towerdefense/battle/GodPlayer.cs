@@ -185,9 +185,9 @@ public sealed class GodPlayer : SceneComponentBase
         grid = KelScene.GetSceneComponent<TrapPlacementGrid>() ?? throw new InvalidOperationException($"The player '{Name}' needs a placement grid in its scene.");
         progressService = Service.Get<ProgressService>();
         tutorialService = Service.Get<TutorialService>();
-        turrets = [.. progressService.Inventory.ActiveTurrets];
+        turrets = [.. progressService.PlayerInventory.ActiveTurrets];
         progressService.OnRunStart();
-        runState = progressService.RunState;
+        runState = progressService.PlayerRunState;
         runState.TurretPowerupAdded += OnTurretPowerupAdded;
         runState.GlobalPowerupAdded += OnGlobalPowerupAdded;
         turretInstances.Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvane.Engine.Core;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Pooling;
 
@@ -9,6 +10,7 @@ public sealed class PoolingService : Service
 {
     private const float GrowthFactor = 2f;
 
+    private readonly Dictionary<string, string> idsByTemplate = new(StringComparer.Ordinal);
     private Dictionary<string, ObjectPool<Enemy>>? enemyPools;
     private Vector3 pendingPosition;
     private Quaternion pendingRotation;
@@ -23,6 +25,7 @@ public sealed class PoolingService : Service
             ClearEnemyPool();
         }
 
+        idsByTemplate.Clear();
         var pools = new Dictionary<string, ObjectPool<Enemy>>(StringComparer.Ordinal);
         foreach (var entry in table.entries)
         {
@@ -32,12 +35,20 @@ public sealed class PoolingService : Service
             }
 
             pools.Add(entry.key, new ObjectPool<Enemy>(entry.result, entry.startingPoolSize, Transform, GrowthFactor));
+            if (entry.result.Name is { } template)
+            {
+                idsByTemplate.TryAdd(template, entry.key);
+            }
         }
 
         enemyPools = pools;
     }
 
     public bool HasPool(string id) => enemyPools?.ContainsKey(id) ?? false;
+
+    /// <summary>The id of the first pool that copies <paramref name="template"/>, or none when no pool does.</summary>
+    public string? IdOf(TemplateRef template) =>
+        enemyPools is not null && template.Name is { } name && idsByTemplate.TryGetValue(name, out var id) ? id : null;
 
     /// <summary>The pools by enemy id, for diagnostics; empty before set-up and after clearing.</summary>
     public IReadOnlyDictionary<string, ObjectPool<Enemy>> EnemyPools =>
@@ -70,6 +81,7 @@ public sealed class PoolingService : Service
         }
 
         enemyPools = null;
+        idsByTemplate.Clear();
     }
 
     private ObjectPool<Enemy> PoolOf(string id)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvane.Engine.Core;
+using Kelvane.Engine.Logging;
 using Kelvane.Kelkit;
 
 namespace Kelvane.TowerDefense.Battle;
@@ -16,10 +17,20 @@ public sealed class SpawnEnemyOnDeath : SpawnOnDeathBase
 
     protected override void OnStart() => pooling = Service.Get<PoolingService>();
 
-    protected override Transform SpawnOne(Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// A brood the stage has no pool for is reported and left out: failing here would break off the death that
+    /// raised it, and the dying enemy would never leave its wave.
+    /// </summary>
+    protected override Transform? SpawnOne(Vector3 position, Quaternion rotation)
     {
         inheritedPower = GetComponent<Enemy>() is { } parent ? parent.PowerMultiplier : 1f;
         var pools = pooling ?? Service.Get<PoolingService>();
+        if (!pools.HasPool(unit))
+        {
+            Log.Error($"'{Name}' leaves '{unit}' behind when it dies, but the stage has no pool of that enemy id; it leaves nothing.", this);
+            return null;
+        }
+
         return pools.SpawnEnemy(unit, position, rotation, configure ??= enemy => enemy.SetPowerMultiplier(inheritedPower)).Transform;
     }
 }

@@ -12,7 +12,7 @@ public sealed class SpawnOnDeath : SpawnOnDeathBase
     {
     }
 
-    protected override Transform SpawnOne(Vector3 position, Quaternion rotation)
+    protected override Transform? SpawnOne(Vector3 position, Quaternion rotation)
     {
         var copy = template.Instantiate();
         copy.Transform.SetPositionAndRotation(position, rotation);

@@ -38,21 +38,30 @@ public abstract class SpawnOnDeathBase : ConfigurableBehaviour
         }
     }
 
-    /// <summary>Makes one copy where this object stands.</summary>
-    protected abstract Transform SpawnOne(Vector3 position, Quaternion rotation);
+    /// <summary>Makes one copy where this object stands; none when it cannot, having said why.</summary>
+    protected abstract Transform? SpawnOne(Vector3 position, Quaternion rotation);
 
     private void OnDied()
     {
         var throwBy = Transform.TransformDirection(FirstAngleLocal) * impulse;
-        for (var i = 0; i < howMany.Value; i++)
+        var count = howMany.Value;
+        for (var i = 0; i < count; i++)
         {
-            var copy = SpawnOne(Transform.Position, Transform.Rotation);
+            if (SpawnOne(Transform.Position, Transform.Rotation) is not { } copy)
+            {
+                return;
+            }
+
             switch (mode)
             {
                 case SpawnOnDeathMode.Simple:
                     break;
                 case SpawnOnDeathMode.Radial:
                     copy.DOJumpyThrow(throwBy, jump, duration);
+                    break;
+                case SpawnOnDeathMode.Ring:
+                    var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Tau * i / count);
+                    copy.DOJumpyThrow(Vector3.Transform(throwBy, turn), jump, duration);
                     break;
                 default:
                     throw new NotImplementedException($"Spawn-on-death mode {mode} is not handled.");

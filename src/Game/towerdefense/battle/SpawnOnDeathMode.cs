@@ -8,4 +8,7 @@ public enum SpawnOnDeathMode
 
     /// <summary>Left where the object died.</summary>
     Simple = 1,
+
+    /// <summary>Thrown out in a hop each, spread evenly round the object starting from its first angle.</summary>
+    Ring = 2,
 }

@@ -86,7 +86,7 @@ public sealed class UnitBlueprint : ConfigurableDataAsset
     public bool DisplayRate => rateDisplayMode != RateDisplayMode.None;
 
     /// <summary>The player's level of this kind; -1 when it is not owned.</summary>
-    public int Level => Service.Get<ProgressService>().Inventory.GetLevel(this);
+    public int Level => Service.Get<ProgressService>().PlayerInventory.GetLevel(this);
 
     public int? Damage => GetDamage(Level);
 

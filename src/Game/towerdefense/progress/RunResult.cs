@@ -1,3 +1,5 @@
+using Kelvane.TowerDefense.Missions;
+
 namespace Kelvane.TowerDefense.Progress;
 
 /// <summary>The outcome of one battle, made by the progress service and shown by the result popup.</summary>
@@ -16,9 +18,21 @@ public sealed class RunResult
 
     public int waveCount;
 
+    /// <summary>Missions completed for the first time in this battle.</summary>
+    public List<LevelMission> newlyBeatMissions = [];
+
+    /// <summary>Every mission completed in this battle.</summary>
+    public List<LevelMission> beatMissions = [];
+
     public int capsAwarded;
 
     public int coinsAwarded;
+
+    /// <summary>Wave and end-level unlocks granted, in grant order.</summary>
+    public List<WaveUnlock> unlocks = [];
+
+    /// <summary>Reward-track unlockables to announce, in track order.</summary>
+    public List<Unlockable> progressRewardUnlocks = [];
 
     /// <summary>The player won the furthest open level for the first time.</summary>
     public bool firstTimeCompleted;

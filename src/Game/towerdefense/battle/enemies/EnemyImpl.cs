@@ -26,6 +26,7 @@ public sealed class EnemyImpl
     private Root? behaviourTree;
     private ObjectPool<Enemy>? pool;
     private Health.HealthStateHandler? onHealthDied;
+    private Action<Enemy>? configureOffspring;
     private bool initialized;
 
     public EnemyImpl(Enemy facade, EnemyBody body, EnemyType type)
@@ -80,6 +81,9 @@ public sealed class EnemyImpl
     public int CoreDamage => type.CoreDamage;
 
     public Transform transform => body.Transform;
+
+    /// <summary>Readies an enemy this one brings forth before its life begins: as strong as this one.</summary>
+    public Action<Enemy> ConfigureOffspring => configureOffspring ??= offspring => offspring.SetPowerMultiplier(PowerMultiplier);
 
     /// <summary>Builds the tree and the machine and starts the first life; once.</summary>
     public void Init()

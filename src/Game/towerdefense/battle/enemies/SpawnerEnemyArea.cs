@@ -14,9 +14,14 @@ public sealed class SpawnerEnemyArea : Behaviour
 
     public IReadOnlyList<Enemy> Enemies => enemies;
 
-    /// <summary>Counts the enemy here until it dies.</summary>
+    /// <summary>Counts the enemy here until it dies; an enemy counts once however often it registers.</summary>
     public void Register(Enemy enemy)
     {
+        if (enemies.Contains(enemy))
+        {
+            return;
+        }
+
         enemies.Add(enemy);
         enemy.Died += deregister ??= Deregister;
     }
