@@ -17,7 +17,7 @@ public sealed class StageOneTests
     private const int DefeatWithin = 120 * 60;
 
     [Fact]
-    public void UndefendedTheMeadowFallsInItsThirdWaveAndTheResultIsShown()
+    public void UndefendedTheMeadowFallsInItsFourthWaveThoughTheRewardHealsItAndTheResultIsShown()
     {
         using var content = new ShippedContent();
         var host = content.Host;
@@ -26,6 +26,7 @@ public sealed class StageOneTests
         Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
         var scene = (BattleScene)KelScene.Current!;
         Assert.True(scene.battleStartPanDirector!.IsPlaying);
+        HealAtRewards.Join();
 
         var announced = new List<string>();
         var westSeen = false;
@@ -49,11 +50,12 @@ public sealed class StageOneTests
 
         var result = (ResultState)scene.Controller.CurrentState!;
         Assert.False(result.IsVictory);
-        Assert.Equal(3, scene.waveSpawner!.WaveIndex);
-        Assert.Equal(1, result.Result!.highestBeatWaveIndex);
+        Assert.Equal(4, scene.waveSpawner!.WaveIndex);
+        Assert.Equal(2, result.Result!.highestBeatWaveIndex);
+        Assert.Equal(1f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.HealsUsed));
         Assert.Equal(0, scene.Core.Health.Current);
         Assert.True(westSeen && eastSeen, "bees walk both roads");
-        Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Defeated"], announced);
+        Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Wave 4", "Defeated"], announced);
         Assert.True(host.RunUntil(() => Service.Get<PopupService>().IsPopupActived<BattleResultPopup>(), 5 * 60), "the result popup opens");
 
         // Going on leads back through the start-up scene into a fresh battle of the stage.
@@ -80,6 +82,7 @@ public sealed class StageOneTests
             host.LoadScene(Stage1Scene.Name);
             host.Step();
             var scene = (BattleScene)KelScene.Current!;
+            HealAtRewards.Join();
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
 
             Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 400 * 60), "every wave is beaten");
@@ -116,6 +119,7 @@ public sealed class StageOneTests
         host.LoadScene(Stage1Scene.Name);
         host.Step();
         var scene = (BattleScene)KelScene.Current!;
+        HealAtRewards.Join();
         var health = new List<int>();
         Assert.True(host.RunUntil(() =>
         {

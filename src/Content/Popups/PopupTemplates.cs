@@ -11,6 +11,7 @@ public static class PopupTemplates
     public const string Confirmation = Folder + "/Confirmation";
     public const string NegativeConfirmation = Folder + "/NegativeConfirmation";
     public const string BattleResult = Folder + "/BattleResult";
+    public const string WaveRewards = Folder + "/WaveRewards";
 
     /// <summary>The layer of the default canvas that the popups open in.</summary>
     public const string Layer = "Popups";
@@ -24,5 +25,7 @@ public static class PopupTemplates
         world.Templates.Register(NegativeConfirmation, () =>
             ConfirmationPopupBuilder.Build<NegativeConfirmationPopup>("NegativeConfirmationPopup", new ConfirmationStyle("!", Red, "check", Red)));
         world.Templates.Register(BattleResult, BattleResultPopupBuilder.Build);
+        world.Templates.Register(WaveRewards, WaveRewardsPopupBuilder.Build);
+        CardTemplates.Register(world);
     }
 }

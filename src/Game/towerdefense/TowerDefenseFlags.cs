@@ -19,7 +19,19 @@ public static class TowerDefenseFlags
 
     public const string InputMoveAnalogHeld = "move-analog-held";
 
+    /// <summary>Raised by the wave-reward popup while it is open.</summary>
+    public const string PowerUpChoiceOpen = "power-up-choice-open";
+
+    /// <summary>Raised by the wave-reward popup once a powerup is chosen, until it closes.</summary>
+    public const string PowerUpPowerSelected = "power-up-power-selected";
+
+    /// <summary>Raised by the wave-reward popup once the powerup has a taker (a unit kind, or the whole battle), until it closes.</summary>
+    public const string PowerUpTurretSelected = "power-up-turret-selected";
+
     /// <summary>Every id above.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [BattleSceneHasCombat, BattleSceneIsInBattle, PlayerIsActive, PlayerIsAlive, PlayerLowHealth, InputFireAnalogHeld, InputMoveAnalogHeld];
+        [
+            BattleSceneHasCombat, BattleSceneIsInBattle, PlayerIsActive, PlayerIsAlive, PlayerLowHealth, InputFireAnalogHeld, InputMoveAnalogHeld,
+            PowerUpChoiceOpen, PowerUpPowerSelected, PowerUpTurretSelected,
+        ];
 }

@@ -15,7 +15,8 @@ namespace Kelvane.TowerDefense.Battle.Autoplay;
 /// Plays a battle as a player would, through the calls the interface makes: it picks a blueprint, aims at a cell and
 /// submits it; it selects a unit and sells it. It sees what a player sees (the roads the path lines draw, its energy,
 /// the prices, the free cells) and nothing more. It buys the kinds of its loadout in turn, each on the free cell from
-/// which it reaches the most road, and makes room by selling its least useful unit once no cell reaches a road.
+/// which it reaches the most road, and makes room by selling its least useful unit once no cell reaches a road. After a
+/// rewarded wave it takes the reward through the popup (<see cref="RewardChoice"/>).
 /// </summary>
 public sealed class ScriptedPlayer : Behaviour
 {
@@ -23,6 +24,7 @@ public sealed class ScriptedPlayer : Behaviour
     public float thinkInterval = 0.4f;
 
     private readonly CellChoice cells = new();
+    private readonly RewardChoice rewards = new();
     private readonly List<IReadOnlyList<Vector3>> walks = [];
     private readonly Dictionary<UnitBlueprint, float> shares = [];
     private RandomSource random = new(1);
@@ -85,6 +87,12 @@ public sealed class ScriptedPlayer : Behaviour
 
     protected override void Update()
     {
+        if (!over && battle!.Controller.CurrentState is WaveRewardsState { Popup: { IsInitialized: true } popup })
+        {
+            TakeReward(popup);
+            return;
+        }
+
         if (over || Time.NowAsDouble < nextThought || battle!.Controller.CurrentState is not (BetweenWavesState or RunningWaveState))
         {
             return;
@@ -97,6 +105,18 @@ public sealed class ScriptedPlayer : Behaviour
         }
 
         Think();
+    }
+
+    /// <summary>The next step of a reward, once the step on show takes input, as a player's press would need.</summary>
+    private void TakeReward(WaveRewardsPopup popup)
+    {
+        var step = popup.IsChoosingUnit ? popup.turretChoicePanel : popup.powerupChoicePanel;
+        if (step is { Interactable: false })
+        {
+            return;
+        }
+
+        rewards.Act(popup, player!, battle!.Core.Health, random);
     }
 
     /// <summary>The roads, as the spawn points' path lines draw them.</summary>
