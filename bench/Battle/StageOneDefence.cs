@@ -14,16 +14,16 @@ using Kelvane.TowerDefense.Persitence;
 namespace Kelvane.Bench.Battle;
 
 /// <summary>
-/// The defenders of the stress battle: 150 units of the five kinds on the free cells nearest the roads, one to a cell,
-/// firing faster than their balance so that about 1,500 projectiles are in flight; and a crowd that does not die, so
-/// that the fight goes on at the same size while frames are measured.
+/// The defenders of the stress battle: 150 units of the catalogue's kinds in turn on the free cells nearest the roads,
+/// one to a cell, firing faster than their balance so that about 1,500 projectiles are in flight; and a crowd that
+/// does not die, so that the fight goes on at the same size while frames are measured.
 /// </summary>
 internal static class StageOneDefence
 {
     public const int Units = 150;
 
     /// <summary>The fire-rate bonus of every unit: what brings the projectiles in flight to about 1,500.</summary>
-    public const float FireBonus = 45f;
+    public const float FireBonus = 30f;
 
     private const int Unkillable = 100_000_000;
 

@@ -4,14 +4,14 @@ using Kelvane.Engine.Hosting;
 namespace Kelvane.Bench.Battle;
 
 /// <summary>
-/// Stage 1's battle headless at its heaviest: 600 bees walking both roads into 150 units of the five kinds, with about
+/// Stage 1's battle headless at its heaviest: 600 bees walking both roads into 150 units of every kind, with about
 /// 1,500 projectiles in flight; whole frames of 1/60 s, time and allocation, once the pools have their size.
 /// </summary>
 public sealed class StageStressBenchmark : IBenchmark
 {
     public string Name => "stage1-stress";
 
-    public string Description => "stage 1 headless: 600 bees, 150 units of five kinds, ~1,500 projectiles: time and allocation per frame";
+    public string Description => "stage 1 headless: 600 bees, 150 units of every kind, ~1,500 projectiles: time and allocation per frame";
 
     public void Run(BenchmarkReport report)
     {
