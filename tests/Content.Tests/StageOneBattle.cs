@@ -14,6 +14,7 @@ internal sealed class StageOneBattle : IDisposable
         Content = new ShippedContent(sharedDataFolder);
         Content.Host.LoadScene(Stage1Scene.Name);
         Content.Host.Step(2);
+        ShippedContent.SkipTutorials();
         Scene = (BattleScene)KelScene.Current!;
     }
 

@@ -17,15 +17,17 @@ public sealed class StageOneTests
     private const int DefeatWithin = 120 * 60;
 
     [Fact]
-    public void UndefendedTheMeadowFallsInItsThirdWaveAndTheResultIsShown()
+    public void UndefendedTheMeadowFallsInItsFourthWaveThoughTheRewardHealsItAndTheResultIsShown()
     {
         using var content = new ShippedContent();
         var host = content.Host;
         host.LoadScene(StartupSceneBuilder.Name);
         host.Step(2);
+        ShippedContent.SkipTutorials();
         Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
         var scene = (BattleScene)KelScene.Current!;
         Assert.True(scene.battleStartPanDirector!.IsPlaying);
+        HealAtRewards.Join();
 
         var announced = new List<string>();
         var westSeen = false;
@@ -49,11 +51,12 @@ public sealed class StageOneTests
 
         var result = (ResultState)scene.Controller.CurrentState!;
         Assert.False(result.IsVictory);
-        Assert.Equal(3, scene.waveSpawner!.WaveIndex);
-        Assert.Equal(1, result.Result!.highestBeatWaveIndex);
+        Assert.Equal(4, scene.waveSpawner!.WaveIndex);
+        Assert.Equal(2, result.Result!.highestBeatWaveIndex);
+        Assert.Equal(1f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.HealsUsed));
         Assert.Equal(0, scene.Core.Health.Current);
         Assert.True(westSeen && eastSeen, "bees walk both roads");
-        Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Defeated"], announced);
+        Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Wave 4", "Defeated"], announced);
         Assert.True(host.RunUntil(() => Service.Get<PopupService>().IsPopupActived<BattleResultPopup>(), 5 * 60), "the result popup opens");
 
         // Going on leads back through the start-up scene into a fresh battle of the stage.
@@ -79,7 +82,9 @@ public sealed class StageOneTests
         {
             host.LoadScene(Stage1Scene.Name);
             host.Step();
+            ShippedContent.SkipTutorials();
             var scene = (BattleScene)KelScene.Current!;
+            HealAtRewards.Join();
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
 
             Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 400 * 60), "every wave is beaten");
@@ -115,7 +120,9 @@ public sealed class StageOneTests
         host.World.Random.InitState(seed);
         host.LoadScene(Stage1Scene.Name);
         host.Step();
+        ShippedContent.SkipTutorials();
         var scene = (BattleScene)KelScene.Current!;
+        HealAtRewards.Join();
         var health = new List<int>();
         Assert.True(host.RunUntil(() =>
         {

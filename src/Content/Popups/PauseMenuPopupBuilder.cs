@@ -20,7 +20,7 @@ internal static class PauseMenuPopupBuilder
         popup.leaveButton = PopupFrame.WideButton(body, "Leave to the menu", "close", Red);
         PopupFrame.Note(body, "Esc resumes  ·  H lists the keys", height: 30);
         frame.Close.OnClick.AddListener(popup.Resume);
-        frame.AddTransition();
+        frame.AddTransition(sounds: false);
         return frame.Object;
     }
 }

@@ -65,12 +65,18 @@ internal sealed class PopupFrame
         return body;
     }
 
-    /// <summary>Adds the entrance and exit, with their sounds: last, so the popup starts hidden as it is built.</summary>
-    public void AddTransition()
+    /// <summary>
+    /// Adds the entrance and exit: last, so the popup starts hidden as it is built. A popup that pauses the battle
+    /// goes without their sounds, since the pause and resume sounds already mark it.
+    /// </summary>
+    public void AddTransition(bool sounds)
     {
         var transition = Object.AddComponent<PopupTransition>();
         (transition.group, transition.panel) = (Group, Panel.Transform);
-        (transition.openSfx, transition.closeSfx) = ("popup-open", "popup-close");
+        if (sounds)
+        {
+            (transition.openSfx, transition.closeSfx) = ("popup-open", "popup-close");
+        }
     }
 
     /// <summary>A wide button with an icon and a label, clicking as it is pressed.</summary>

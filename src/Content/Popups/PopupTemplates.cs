@@ -11,6 +11,8 @@ public static class PopupTemplates
     public const string Confirmation = Folder + "/Confirmation";
     public const string NegativeConfirmation = Folder + "/NegativeConfirmation";
     public const string BattleResult = Folder + "/BattleResult";
+    public const string Tutorial = Folder + "/Tutorial";
+    public const string WaveRewards = Folder + "/WaveRewards";
     public const string PauseMenu = Folder + "/PauseMenu";
     public const string Settings = Folder + "/Settings";
     public const string ShortcutHelp = Folder + "/ShortcutHelp";
@@ -27,6 +29,9 @@ public static class PopupTemplates
         world.Templates.Register(NegativeConfirmation, () =>
             ConfirmationPopupBuilder.Build<NegativeConfirmationPopup>("NegativeConfirmationPopup", new ConfirmationStyle("!", Red, "check", Red)));
         world.Templates.Register(BattleResult, BattleResultPopupBuilder.Build);
+        world.Templates.Register(Tutorial, TutorialPopupBuilder.Build);
+        world.Templates.Register(WaveRewards, WaveRewardsPopupBuilder.Build);
+        CardTemplates.Register(world);
         world.Templates.Register(PauseMenu, PauseMenuPopupBuilder.Build);
         world.Templates.Register(Settings, SettingsPopupBuilder.Build);
         world.Templates.Register(ShortcutHelp, ShortcutHelpPopupBuilder.Build);

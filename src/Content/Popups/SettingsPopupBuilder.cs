@@ -67,7 +67,7 @@ internal static class SettingsPopupBuilder
             Mark(popup.interfaceScaleButtons, Array.IndexOf(GameSettings.InterfaceScales, s.InterfaceScale));
             Mark(popup.qualityButtons, Array.IndexOf(tiers, s.Quality));
         };
-        frame.AddTransition();
+        frame.AddTransition(sounds: true);
         return frame.Object;
     }
 

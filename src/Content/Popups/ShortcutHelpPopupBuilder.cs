@@ -33,7 +33,7 @@ internal static class ShortcutHelpPopupBuilder
         var popup = frame.Object.AddComponent<ShortcutHelpPopup>();
         popup.layerID = PopupTemplates.Layer;
         popup.closeButton = frame.Close;
-        frame.AddTransition();
+        frame.AddTransition(sounds: false);
         return frame.Object;
     }
 

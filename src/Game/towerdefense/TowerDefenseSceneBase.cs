@@ -31,8 +31,7 @@ public abstract class TowerDefenseSceneBase : KelScene
 
         manager.SpawnService<ProgressService>();
         manager.SpawnService<GameSettings>();
-
-        // The proc-gen service comes here, before pooling.
+        manager.SpawnService<ProcGenService>();
         manager.SpawnService<PoolingService>();
         manager.SpawnService<TutorialService>();
     }
