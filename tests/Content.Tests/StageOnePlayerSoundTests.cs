@@ -8,7 +8,7 @@ using Kelvane.TowerDefense.Battle.Grid;
 
 namespace Kelvane.Content.Tests;
 
-/// <summary>Stage 1's interface sounds as the player picks a kind, is refused a cell for want of energy, and pauses and resumes.</summary>
+/// <summary>Stage 1's interface sounds as the player picks a kind, is refused a cell for want of energy, and pauses (the button opens the pause menu) and resumes.</summary>
 public sealed class StageOnePlayerSoundTests
 {
     [Fact]
@@ -39,7 +39,8 @@ public sealed class StageOnePlayerSoundTests
         content.Click(pause.GetComponent<RectTransform>()!);
         Assert.Equal(0f, world.Time.TimeScale);
         Assert.Equal(["Kelkit/Sfx/Pause"], ShippedContent.SoundsPlaying());
-        content.Click(pause.GetComponent<RectTransform>()!);
+        host.Step(30);
+        content.Click(world.FindObjectOfType<PauseMenuPopup>()!.resumeButton!.GetComponent<RectTransform>()!);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.Contains("Kelkit/Sfx/Resume", ShippedContent.SoundsPlaying());
         Assert.Empty(host.Log.Errors);

@@ -19,6 +19,9 @@ public static class PopupTemplates
     public const string LootboxOpen = Folder + "/LootboxOpen";
     public const string Tutorial = Folder + "/Tutorial";
     public const string WaveRewards = Folder + "/WaveRewards";
+    public const string PauseMenu = Folder + "/PauseMenu";
+    public const string Settings = Folder + "/Settings";
+    public const string ShortcutHelp = Folder + "/ShortcutHelp";
 
     /// <summary>The layer of the default canvas that the popups open in.</summary>
     public const string Layer = "Popups";
@@ -48,5 +51,8 @@ public static class PopupTemplates
         world.Templates.Register(Tutorial, TutorialPopupBuilder.Build);
         world.Templates.Register(WaveRewards, WaveRewardsPopupBuilder.Build);
         CardTemplates.Register(world);
+        world.Templates.Register(PauseMenu, PauseMenuPopupBuilder.Build);
+        world.Templates.Register(Settings, SettingsPopupBuilder.Build);
+        world.Templates.Register(ShortcutHelp, ShortcutHelpPopupBuilder.Build);
     }
 }
