@@ -104,10 +104,18 @@ public sealed class PauseMenuTests
         Assert.True(host.RunUntil(() => KelScene.Current != scene, 60), "the battle is left");
         host.Step(2);
 
-        var next = (BattleScene)KelScene.Current!;
-        Assert.NotSame(scene, next);
-        Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
-        Assert.IsType<BattleAnnounceState>(next.Controller.CurrentState);
+        if (restart)
+        {
+            var next = Assert.IsType<BattleScene>(KelScene.Current, exactMatch: false);
+            Assert.NotSame(scene, next);
+            Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
+            Assert.IsType<BattleAnnounceState>(next.Controller.CurrentState);
+        }
+        else
+        {
+            Assert.IsType<LevelSelectScene>(KelScene.Current);
+        }
+
         Assert.False(PauseMenuPopup.IsOpen, exit);
         Assert.False(Popups.IsPopupActived<BattleResultPopup>(), exit);
         Assert.Equal(1f, host.World.Time.TimeScale);
