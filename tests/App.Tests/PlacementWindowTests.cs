@@ -129,7 +129,7 @@ public sealed class PlacementWindowTests(DisplayServer display) : IClassFixture<
         {
             for (var y = 0; y < grid.gridSize.Y; y++)
             {
-                if (grid.GetItemOrNull(x, y) is not { Occupied: false } cell)
+                if (grid.GetItemOrNull(x, y) is not { } cell || !cell.IsFreeFor(UnitPlacement.Field))
                 {
                     continue;
                 }

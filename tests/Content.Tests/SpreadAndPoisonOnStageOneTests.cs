@@ -4,8 +4,6 @@ using Kelvane.Content.Stages;
 using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Battle.Autoplay;
-using Kelvane.TowerDefense.Persitence;
-using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.Content.Tests;
 
@@ -18,17 +16,8 @@ public sealed class SpreadAndPoisonOnStageOneTests
         using var content = new ShippedContent();
         var host = content.Host;
         PlacedUnits.LoadScene(content);
-        var inventory = Service.Get<ProgressService>().PlayerInventory;
-        foreach (var turret in inventory.ActiveTurrets.ToArray())
-        {
-            inventory.RemoveFromActive(turret);
-        }
-
         var ids = new[] { "Spread", "Poison" };
-        foreach (var id in ids)
-        {
-            inventory.UnlockTurret(Service.Get<SaveDataService>().Turrets[id], equipIfNotFull: true);
-        }
+        Loadouts.Equip(ids);
 
         host.World.Random.InitState(11);
         host.LoadScene(Stage1Scene.Name);

@@ -10,12 +10,12 @@ using Kelvane.TowerDefense.Battle.Grid;
 namespace Kelvane.Content.Stages;
 
 /// <summary>
-/// The player's side of a battle on a map: the ground it aims at, the placement grid with the roads and decor
+/// The player's side of a battle on a map: the ground it aims at, the placement grid with the roads marked and decor
 /// blocked, and the unseen player with its energy, aim, placer and the preview of the unit being placed.
 /// </summary>
 internal static class StagePlayer
 {
-    /// <summary>Cells blocked either side of a road: a diamond of one every half cell of the bees' walk.</summary>
+    /// <summary>Cells marked as road either side of the bees' walk: a diamond of one every half cell of it.</summary>
     private const int RoadClearance = 1;
 
     /// <summary>Builds it all; returns the player's energy, for the interface to show.</summary>

@@ -5,7 +5,10 @@ using Kelvane.TowerDefense.Battle.Grid;
 
 namespace Kelvane.Content.Stages.Player;
 
-/// <summary>Shows the placement grid only while the player holds a unit to place, so the field stays clear otherwise.</summary>
+/// <summary>
+/// Shows the placement grid only while the player holds a unit to place, so the field stays clear otherwise, and of
+/// it only the cells of the unit's ground: the road for a trap, the field beside it for the rest.
+/// </summary>
 public sealed class GridReveal : Behaviour
 {
     private GodPlayer? player;
@@ -21,8 +24,8 @@ public sealed class GridReveal : Behaviour
             return;
         }
 
-        player.BlueprintSelectionChanged += onSelection ??= (_, selected) => Show(selected is not null);
-        Show(player.BlueprintSelection is not null);
+        player.BlueprintSelectionChanged += onSelection ??= (_, selected) => Show(selected);
+        Show(player.BlueprintSelection);
     }
 
     protected override void OnDestroy()
@@ -33,11 +36,12 @@ public sealed class GridReveal : Behaviour
         }
     }
 
-    private void Show(bool shown)
+    private void Show(UnitBlueprint? selected)
     {
         if (IsAlive(grid))
         {
-            grid.SceneObject.SetActive(shown);
+            grid.ShowGroundFor(selected?.placement);
+            grid.SceneObject.SetActive(selected is not null);
         }
     }
 }

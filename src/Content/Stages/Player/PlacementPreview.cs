@@ -57,7 +57,7 @@ public sealed class PlacementPreview : Behaviour
     {
         ghost?.SceneObject.SetActive(false);
         ghost = null;
-        if (blueprint is null || UnitCatalog.KindOf(blueprint.Id) is not { } kind)
+        if (blueprint is null || (UnitCatalog.KindOf(blueprint.Id) ?? TrapBlueprints.KindOf(blueprint.Id)) is not { } kind)
         {
             return;
         }

@@ -6,8 +6,8 @@ using Kelvane.TowerDefense.Battle.Grid;
 namespace Kelvane.Content.Stages.Player;
 
 /// <summary>
-/// Blocks the cells on a road's paved surface for the whole battle. The bees' walk hugs the inside of each bend and
-/// fork, so blocking along the walk alone would leave road cells free where units would stand on the road.
+/// Marks the cells on a road's paved surface as road for the whole battle. The bees' walk hugs the inside of each bend
+/// and fork, so marking along the walk alone would leave paved cells where turrets would stand on the road.
 /// </summary>
 public sealed class RoadGridRemover : Behaviour
 {
@@ -18,6 +18,6 @@ public sealed class RoadGridRemover : Behaviour
     {
         var grid = KelScene.GetSceneComponent<TrapPlacementGrid>()
             ?? throw new InvalidOperationException($"The road remover '{Name}' has no placement grid in its scene.");
-        grid.OccupyAlong(points, Math.Min(grid.gridSpacing.X, grid.gridSpacing.Y) * 0.5f, range);
+        grid.MarkRoadAlong(points, Math.Min(grid.gridSpacing.X, grid.gridSpacing.Y) * 0.5f, range);
     }
 }

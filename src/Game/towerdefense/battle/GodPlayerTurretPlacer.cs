@@ -25,7 +25,7 @@ public sealed class GodPlayerTurretPlacer : SceneComponentBase
     /// <summary>After each unit placed, with its blueprint.</summary>
     public event Action<UnitBlueprint, BattleUnit>? Placed;
 
-    /// <summary>After each placement refused: no blueprint or cell, an occupied cell, short energy, a failed build.</summary>
+    /// <summary>After each placement refused: no blueprint or cell, an occupied cell or one of the wrong ground, short energy, a failed build.</summary>
     public event Action<UnitBlueprint?, GridElement?>? Refused;
 
     public override void Initialize()
@@ -35,10 +35,13 @@ public sealed class GodPlayerTurretPlacer : SceneComponentBase
         player.TurretOccupyReductionChanged += onReductionChanged ??= OnReductionChanged;
     }
 
-    /// <summary>Places <paramref name="blueprint"/> on <paramref name="cell"/> when both are there, the cell is free and the energy suffices.</summary>
+    /// <summary>
+    /// Places <paramref name="blueprint"/> on <paramref name="cell"/> when both are there, the cell is free and of the
+    /// blueprint's ground (the road for traps, off it for the rest), and the energy suffices.
+    /// </summary>
     public BattleUnit? SpawnTurret(GridElement? cell, UnitBlueprint? blueprint)
     {
-        if (blueprint is null || cell is null || cell.Occupied || player is null || grid is null)
+        if (blueprint is null || cell is null || !cell.IsFreeFor(blueprint.placement) || player is null || grid is null)
         {
             Refused?.Invoke(blueprint, cell);
             return null;

@@ -45,6 +45,9 @@ public sealed class UnitBlueprint : ConfigurableDataAsset
     /// <summary>Radius of the diamond of grid cells a placed unit blocks.</summary>
     public ConfigInt OccupiedRange = new();
 
+    /// <summary>The ground a unit of this kind stands on: the road for traps, off it for the rest.</summary>
+    public UnitPlacement placement;
+
     public bool showRangeOnInfo = true;
 
     /// <summary>Effect range per level.</summary>

@@ -18,6 +18,45 @@ public static class PathCoverage
         return covered;
     }
 
+    /// <summary>
+    /// How far <paramref name="point"/> is from the polyline <paramref name="path"/>, and how far along it (from its
+    /// first point) the nearest point lies, heights ignored.
+    /// </summary>
+    public static (float Distance, float Along) Nearest(IReadOnlyList<Vector3> path, Vector3 point)
+    {
+        var p = new Vector2(point.X, point.Z);
+        var best = (Distance: float.PositiveInfinity, Along: 0f);
+        var walked = 0f;
+        for (var i = 1; i < path.Count; i++)
+        {
+            var a = new Vector2(path[i - 1].X, path[i - 1].Z);
+            var d = new Vector2(path[i].X, path[i].Z) - a;
+            var length = d.Length();
+            var t = length > 0f ? Math.Clamp(Vector2.Dot(p - a, d) / (length * length), 0f, 1f) : 0f;
+            var distance = Vector2.Distance(p, a + (t * d));
+            if (distance < best.Distance)
+            {
+                best = (distance, walked + (t * length));
+            }
+
+            walked += length;
+        }
+
+        return best;
+    }
+
+    /// <summary>The length of the polyline <paramref name="path"/>, heights ignored.</summary>
+    public static float Length(IReadOnlyList<Vector3> path)
+    {
+        var length = 0f;
+        for (var i = 1; i < path.Count; i++)
+        {
+            length += Vector2.Distance(new Vector2(path[i - 1].X, path[i - 1].Z), new Vector2(path[i].X, path[i].Z));
+        }
+
+        return length;
+    }
+
     /// <summary>The length of the segment from <paramref name="a"/> to <paramref name="b"/> inside the circle.</summary>
     public static float SegmentWithin(Vector2 a, Vector2 b, Vector2 centre, float radius)
     {

@@ -14,8 +14,10 @@ namespace Kelvane.TowerDefense.Battle.Autoplay;
 /// <summary>
 /// Plays a battle as a player would, through the calls the interface makes: it picks a blueprint, aims at a cell and
 /// submits it; it selects a unit and sells it. It sees what a player sees (the roads the path lines draw, its energy,
-/// the prices, the free cells) and nothing more. It buys the kinds of its loadout in turn, each on the free cell from
-/// which it reaches the most road, and makes room by selling its least useful unit once no cell reaches a road. After a
+/// the prices, the free cells) and nothing more. It buys the kinds of its loadout in turn, each on the cell of its
+/// ground that <see cref="CellChoice"/> finds best: turrets where they reach the most road, traps on the road where
+/// the most bees pass, decoys beside the road early on the bees' way. It makes room for a turret by selling its least
+/// useful unit once no cell reaches a road, and stops buying a trap once the road has no room for one. After a
 /// rewarded wave it takes the reward through the popup (<see cref="RewardChoice"/>).
 /// </summary>
 public sealed class ScriptedPlayer : Behaviour
@@ -28,6 +30,7 @@ public sealed class ScriptedPlayer : Behaviour
     private readonly List<IReadOnlyList<Vector3>> walks = [];
     private readonly Dictionary<UnitBlueprint, float> shares = [];
     private readonly TutorialFollower tutorial = new();
+    private readonly HashSet<UnitBlueprint> noRoom = [];
     private RandomSource random = new(1);
     private GodPlayer? player;
     private GodPlayerAim? aim;
@@ -153,13 +156,18 @@ public sealed class ScriptedPlayer : Behaviour
             return;
         }
 
-        if (cells.Best(player.Grid, next.Range, random, out var coverage) is { } cell)
+        if (cells.Best(player.Grid, next.Range, next.placement, random, out var coverage) is { } cell)
         {
             Place(next, cell, coverage);
         }
-        else
+        else if (next.placement == UnitPlacement.Field)
         {
             MakeRoom();
+        }
+        else
+        {
+            // Selling a turret frees no road, and a decoy's side of the road stays as full: buy the rest instead.
+            noRoom.Add(next);
         }
     }
 
@@ -170,6 +178,11 @@ public sealed class ScriptedPlayer : Behaviour
         var fewest = float.PositiveInfinity;
         foreach (var turret in player!.turrets)
         {
+            if (noRoom.Contains(turret))
+            {
+                continue;
+            }
+
             var load = (player.InstancesOf(turret).Count + 1) / shares[turret];
             if (load < fewest)
             {
@@ -180,8 +193,14 @@ public sealed class ScriptedPlayer : Behaviour
         return next;
     }
 
-    // A slowing tower helps the others hit; a field of them kills nothing.
-    private static float Share(UnitBlueprint turret) => turret.GetDamage(Math.Max(0, turret.Level)) is > 3 ? 1f : 0.4f;
+    // A slowing tower helps the others hit; a field of them kills nothing. Traps strike only what steps on them and a
+    // decoy only buys time, so they get a smaller part of the energy than the turrets that do the killing.
+    private static float Share(UnitBlueprint turret) => turret.placement switch
+    {
+        UnitPlacement.Road => 0.5f,
+        UnitPlacement.Roadside => 0.3f,
+        _ => turret.GetDamage(Math.Max(0, turret.Level)) is > 3 ? 1f : 0.4f,
+    };
 
     /// <summary>Picks the blueprint, aims at the cell and submits it, and lets go, as a drag from the loadout bar would.</summary>
     private void Place(UnitBlueprint blueprint, GridElement cell, float coverage)

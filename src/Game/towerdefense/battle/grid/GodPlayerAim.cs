@@ -55,12 +55,13 @@ public sealed class GodPlayerAim : Behaviour
 
     /// <summary>
     /// Submits <paramref name="position"/> as a release over the ground would: the position, then the nearest free
-    /// cell around it (none if there is none). The scripted player aims through this.
+    /// cell around it that the selected blueprint may stand on (none if there is none). The scripted player aims
+    /// through this.
     /// </summary>
     public void SubmitAt(Vector3 position)
     {
         SubmitPos?.Invoke(position);
-        SubmitGridElement?.Invoke(Grid.FindFreeGridItem(position));
+        SubmitGridElement?.Invoke(FreeCellNear(position));
     }
 
     /// <summary>Where a pointer at <paramref name="screen"/> meets the ground, snapped to the mesh when it is near; false over the interface or off the ground.</summary>
@@ -154,12 +155,12 @@ public sealed class GodPlayerAim : Behaviour
             return;
         }
 
-        SetTarget(Grid.FindFreeGridItem(position) ?? Grid.GetGridItem(position, clamp: false));
+        SetTarget(FreeCellNear(position) ?? Grid.GetGridItem(position, clamp: false));
         aimPositionValid.Value = targetGridEl is not null;
         if (targetGridEl is { } cell)
         {
             indicator?.MoveTo(cell);
-            gridElementFree.Value = !cell.Occupied;
+            gridElementFree.Value = player?.BlueprintSelection is { } blueprint ? cell.IsFreeFor(blueprint.placement) : !cell.Occupied;
         }
     }
 
@@ -173,6 +174,9 @@ public sealed class GodPlayerAim : Behaviour
 
     // Cast at the pointer's own place rather than asked of the event system by finger: a touch lifted this frame is
     // no longer down there, and its release over a button would count as one over the field.
+    private GridElement? FreeCellNear(Vector3 position) =>
+        player?.BlueprintSelection is { } blueprint ? Grid.FindFreeGridItem(position, blueprint.placement) : Grid.FindFreeGridItem(position);
+
     private static bool OverInterface(Vector2 screen) => World.Current.GetSystem<UISystem>().Raycast(screen, out _);
 
     private void Press()

@@ -9,8 +9,8 @@ using Kelvane.Kelkit;
 namespace Kelvane.TowerDefense.Battle.Grid;
 
 /// <summary>
-/// Blocks, for the whole battle, the cells along the enemies' walk from its own position to the core (or another
-/// target): a diamond of <see cref="range"/> every half cell of the way.
+/// Marks as road, for the whole battle, the cells along the enemies' walk from its own position to the core (or
+/// another target): a diamond of <see cref="range"/> every half cell of the way. Turrets keep off them, traps stand on them.
 /// </summary>
 public sealed class PathGridRemover : Behaviour
 {
@@ -33,7 +33,7 @@ public sealed class PathGridRemover : Behaviour
         Manual = 1,
     }
 
-    /// <summary>The walk the cells were blocked along; empty until then.</summary>
+    /// <summary>The walk the cells were marked along; empty until then.</summary>
     public IReadOnlyList<Vector3> Path => path.Corners;
 
     protected override void Start()
@@ -64,7 +64,7 @@ public sealed class PathGridRemover : Behaviour
             throw new InvalidOperationException($"The path remover '{Name}' finds no walk from {Transform.Position} to {target} on the navigation mesh.");
         }
 
-        grid!.OccupyAlong(path.Corners, stepSize, range);
+        grid!.MarkRoadAlong(path.Corners, stepSize, range);
     }
 
     private Vector3 Target() => targetMode switch

@@ -9,7 +9,8 @@ namespace Kelvane.TowerDefense.Battle.Grid;
 
 /// <summary>
 /// The cells units stand on, laid over the navigation mesh between <see cref="min"/> and <see cref="max"/> along the
-/// grid's axes. A placed unit occupies a diamond of cells around its own; paths and decor block cells for good.
+/// grid's axes. A placed unit occupies a diamond of cells around its own; decor blocks cells for good; the roads mark
+/// theirs, which only traps stand on.
 /// </summary>
 public sealed class TrapPlacementGrid : SceneComponentBase
 {
@@ -24,6 +25,7 @@ public sealed class TrapPlacementGrid : SceneComponentBase
 
     private static readonly Action<GridElement> AddOccupation = static cell => cell.AddOccupy();
     private static readonly Action<GridElement> RemoveOccupation = static cell => cell.RemoveOccupy();
+    private static readonly Action<GridElement> MarkAsRoad = static cell => cell.road = true;
 
     private GridElement?[,] grid = new GridElement?[0, 0];
     private List<GridElement> selection = null!;
@@ -105,22 +107,10 @@ public sealed class TrapPlacementGrid : SceneComponentBase
     }
 
     /// <summary>Of the four cells around the position, the nearest that exists and is free; equal distances keep their order.</summary>
-    public GridElement? FindFreeGridItem(Vector3 worldPos)
-    {
-        var g = ConvertToGrid(worldPos);
-        Span<Vector2Int> around = stackalloc Vector2Int[4];
-        GetSurroundingPositions(g, around);
-        SortByDistance(around, g);
-        foreach (var position in around)
-        {
-            if (GetItemOrNull(position.X, position.Y) is { Occupied: false } cell)
-            {
-                return cell;
-            }
-        }
+    public GridElement? FindFreeGridItem(Vector3 worldPos) => FindFree(worldPos, null);
 
-        return null;
-    }
+    /// <summary>As <see cref="FindFreeGridItem(Vector3)"/>, among the cells a unit of <paramref name="placement"/> may stand on.</summary>
+    public GridElement? FindFreeGridItem(Vector3 worldPos, UnitPlacement placement) => FindFree(worldPos, placement);
 
     /// <summary>Writes the four grid positions around <paramref name="pos"/>: its floor, then +(0, 1), +(1, 0), +(1, 1).</summary>
     public void GetSurroundingPositions(Vector2 pos, Span<Vector2Int> into)
@@ -150,10 +140,10 @@ public sealed class TrapPlacementGrid : SceneComponentBase
     public void Occupy(Vector2Int gridPos, int range) => RunInRange(gridPos, range, AddOccupation);
 
     /// <summary>
-    /// Occupies, with <paramref name="range"/>, the cell under every point <paramref name="step"/> apart along each leg
-    /// of the polyline, and the cell of its last point.
+    /// Marks as road, with <paramref name="range"/>, the cell under every point <paramref name="step"/> apart along
+    /// each leg of the polyline, and the cell of its last point.
     /// </summary>
-    public void OccupyAlong(IReadOnlyList<Vector3> points, float step, int range)
+    public void MarkRoadAlong(IReadOnlyList<Vector3> points, float step, int range)
     {
         for (var i = 1; i < points.Count; i++)
         {
@@ -162,13 +152,22 @@ public sealed class TrapPlacementGrid : SceneComponentBase
             var increment = step / Math.Max(Vector3.Distance(from, to), 1e-4f);
             for (var t = 0f; t < 1f; t += increment)
             {
-                Occupy(ConvertToGridRounded(Vector3.Lerp(from, to, t)), range);
+                RunInRange(ConvertToGridRounded(Vector3.Lerp(from, to, t)), range, MarkAsRoad);
             }
         }
 
         if (points.Count > 0)
         {
-            Occupy(ConvertToGridRounded(points[^1]), range);
+            RunInRange(ConvertToGridRounded(points[^1]), range, MarkAsRoad);
+        }
+    }
+
+    /// <summary>Shows only the cells a unit of <paramref name="placement"/> may stand on; every cell when none.</summary>
+    public void ShowGroundFor(UnitPlacement? placement)
+    {
+        foreach (var cell in grid)
+        {
+            cell?.ShowGround(placement is not { } kind || cell.road == (kind == UnitPlacement.Road));
         }
     }
 
@@ -201,6 +200,23 @@ public sealed class TrapPlacementGrid : SceneComponentBase
             cell.Selected = true;
             selection.Add(cell);
         };
+    }
+
+    private GridElement? FindFree(Vector3 worldPos, UnitPlacement? placement)
+    {
+        var g = ConvertToGrid(worldPos);
+        Span<Vector2Int> around = stackalloc Vector2Int[4];
+        GetSurroundingPositions(g, around);
+        SortByDistance(around, g);
+        foreach (var position in around)
+        {
+            if (GetItemOrNull(position.X, position.Y) is { } cell && (placement is { } kind ? cell.IsFreeFor(kind) : !cell.Occupied))
+            {
+                return cell;
+            }
+        }
+
+        return null;
     }
 
     // An insertion sort: stable, so that equal distances stay in the order the positions were listed.
