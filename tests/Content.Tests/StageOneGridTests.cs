@@ -3,6 +3,7 @@ using Kelvane.Content.Maps;
 using Kelvane.Content.Maps.Layouts;
 using Kelvane.Content.Stages;
 using Kelvane.Kelkit;
+using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Battle.Grid;
 
 namespace Kelvane.Content.Tests;
@@ -11,7 +12,7 @@ namespace Kelvane.Content.Tests;
 public sealed class StageOneGridTests
 {
     [Fact]
-    public void NoFreeCellLiesOnARoadAndCellsBesideTheRoadsStayFree()
+    public void NoCellFreeForATurretLiesOnARoadAndCellsBesideTheRoadsStayFree()
     {
         using var content = new ShippedContent();
         content.Host.LoadScene(Stage1Scene.Name);
@@ -25,7 +26,7 @@ public sealed class StageOneGridTests
         {
             for (var y = 0; y < grid.gridSize.Y; y++)
             {
-                if (grid.GetItemOrNull(x, y) is not { Occupied: false } cell)
+                if (grid.GetItemOrNull(x, y) is not { } cell || !cell.IsFreeFor(UnitPlacement.Field))
                 {
                     continue;
                 }

@@ -21,6 +21,7 @@ public sealed class TrapsOnTheRoadTests
         Loadouts.Equip("Shooter", "SpikeTrap");
         host.LoadScene(Stage1Scene.Name);
         host.Step();
+        ShippedContent.SkipTutorials();
         var scene = (BattleScene)KelScene.Current!;
         var player = KelScene.GetSceneComponent<GodPlayer>()!;
         var spikes = player.turrets.Single(t => t.Id == "SpikeTrap");
