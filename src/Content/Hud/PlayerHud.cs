@@ -9,6 +9,7 @@ using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Layout;
 using Kelvane.Engine.UI.Sprites;
+using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle;
 using static Kelvane.Content.Scenes.InterfaceWidgets;
 
@@ -62,7 +63,7 @@ public static class PlayerHud
         (display.resource, display.text) = (energy, value);
     }
 
-    /// <summary>Pause and the speed toggle, each a round button; Space and 1, 2, 3 do the same.</summary>
+    /// <summary>Pause and the speed toggle, each a round button; Space and 1, 2, 3 do the same. Pausing and resuming sound.</summary>
     private static void Speed(RectTransform root)
     {
         var row = Rect("Speed", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-18, -100), new Vector2(124, 56));
@@ -76,8 +77,17 @@ public static class PlayerHud
         pause.OnClick.AddListener(speed.TogglePause);
         toggle.OnClick.AddListener(speed.CycleSpeed);
         var pauseBack = pause.GetComponent<Image>()!;
+        var (pauseSound, resumeSound) = (new SoundEffectReference { id = "pause" }, new SoundEffectReference { id = "resume" });
+        bool? wasPaused = null;
         speed.Changed += s =>
         {
+            // The first call gives the pace the battle starts at: nothing was paused or resumed.
+            if (wasPaused is { } before && before != s.Paused)
+            {
+                (s.Paused ? pauseSound : resumeSound).Play();
+            }
+
+            wasPaused = s.Paused;
             pauseIcon!.Sprite = UISprites.Get(s.Paused ? "icons/play" : "icons/pause");
             pauseBack.Color = s.Paused ? Amber : PanelColor;
             label.Value = s.Speed switch { 2 => "2×", 3 => "3×", _ => "1×" };

@@ -29,8 +29,7 @@ public abstract class TowerDefenseSceneBase : KelScene
         manager.SpawnService<AnalyticsService>();
 
         manager.SpawnService<ProgressService>();
-
-        // The proc-gen service comes here, before pooling.
+        manager.SpawnService<ProcGenService>();
         manager.SpawnService<PoolingService>();
         manager.SpawnService<TutorialService>();
     }

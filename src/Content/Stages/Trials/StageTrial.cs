@@ -12,7 +12,7 @@ namespace Kelvane.Content.Stages.Trials;
 
 /// <summary>
 /// Plays the stage a player's data folder opens on, headless, as a returning player would: the game starts on the
-/// start-up scene, the scripted spending buys what the coins allow, and the selected battle is defended as
+/// start-up scene, the scripted spending buys what the coins allow and opens the selected battle, defended as
 /// <see cref="TrialPlay"/> says. What the battle earns is saved to the folder, so trials in a row make a progression.
 /// </summary>
 public static class StageTrial
@@ -29,16 +29,23 @@ public static class StageTrial
         });
         host.World.Random.InitState(seed);
         host.World.SceneLoaded += _ => AutoplaySpending.Attach();
+
+        // A new player's start-up opens the first battle; a returning one's the level select, where the spending plays on.
         host.LoadScene(StartupSceneBuilder.Name);
         host.Step(2);
+        if (!host.RunUntil(() => KelScene.Current is BattleScene && KelScene.GetSceneComponent<GodPlayer>() is { turrets.Length: > 0 }, 60))
+        {
+            throw new InvalidOperationException($"The start-up opened '{host.World.ActiveScene.Name}', not a battle with its loadout.");
+        }
+
         var progress = Service.Get<ProgressService>();
-        var scene = KelScene.Current as BattleScene
-            ?? throw new InvalidOperationException($"The start-up scene opened '{host.World.ActiveScene.Name}', not a battle.");
+        var scene = (BattleScene)KelScene.Current!;
         var started = host.World.Time.Time;
         var bot = play == TrialPlay.Bot ? ScriptedPlayer.Attach() : null;
-        var placed = play == TrialPlay.OneCheapest && PlaceCheapestBesideCore(host) ? 1 : 0;
 
-        if (!host.RunUntil(() => scene.Controller.CurrentState is ResultState && (bot is null || bot.Report is not null), StageWithin))
+        var skip = bot is null ? Service.Get<TutorialService>() : null;
+        var placed = play == TrialPlay.OneCheapest && PlaceCheapestBesideCore(host, skip) ? 1 : 0;
+        if (!RunUntil(host, skip, () => scene.Controller.CurrentState is ResultState && (bot is null || bot.Report is not null), StageWithin))
         {
             throw new TimeoutException($"The battle '{scene.Name}' did not end within {StageWithin / 60} s of game time.");
         }
@@ -48,6 +55,25 @@ public static class StageTrial
         var reached = Math.Min(waves, result.highestBeatWaveIndex + (result.isVictory ? 1 : 2));
         return new StageTrialResult(host.World.ActiveScene.Name, play, result.isVictory, reached, waves, (int)scene.Core.Health.Current, bot?.Report?.UnitsPlaced ?? placed, host.World.Time.Time - started, result);
     }
+
+    // The bot follows tutorials and takes rewards as a player would. Anyone else (skip given) lets each tutorial end
+    // as it begins and takes each wave's reward as the core's heal, the one choice that helps without units.
+    private static bool RunUntil(HeadlessHost host, TutorialService? skip, Func<bool> done, int maxFrames) =>
+        host.RunUntil(
+            () =>
+            {
+                if (skip is not null)
+                {
+                    skip.Skip();
+                    if (KelScene.Current is BattleScene { Controller.CurrentState: WaveRewardsState { Popup: { IsInitialized: true, RewardTaken: false, IsHiding: false, powerupChoicePanel.Interactable: true } popup } })
+                    {
+                        popup.OnSkipPressed();
+                    }
+                }
+
+                return done();
+            },
+            maxFrames);
 
     /// <summary>A trial on a copy of the player's data, which it leaves as it was.</summary>
     public static StageTrialResult PlayOnCopy(string dataFolder, int seed, TrialPlay play)
@@ -78,13 +104,13 @@ public static class StageTrial
 
     // The energy for it comes with the first wave; the placement waits for it, then puts the unit as near the core
     // as its kind may stand (a trap on a road, a turret beside one), where every road ends.
-    private static bool PlaceCheapestBesideCore(HeadlessHost host)
+    private static bool PlaceCheapestBesideCore(HeadlessHost host, TutorialService? skip)
     {
         var player = KelScene.GetSceneComponent<GodPlayer>()!;
         var aim = player.GetComponent<GodPlayerAim>()!;
         var cheapest = player.turrets.MinBy(player.GetCostFor)!;
         var core = ((BattleScene)KelScene.Current!).Core.Transform.Position;
-        if (!host.RunUntil(() => player.Energy.Current >= player.GetCostFor(cheapest), 120 * 60))
+        if (!RunUntil(host, skip, () => player.Energy.Current >= player.GetCostFor(cheapest), 120 * 60))
         {
             return false;
         }
