@@ -1,11 +1,17 @@
 using System.Reflection;
 using Kelvane.Bench.Harness;
 using Kelvane.Bench.Persistence;
+using Kelvane.Bench.Stages;
 
 // The save-kill benchmark runs this executable as the process it kills.
 if (args is [SaveWriterChild.Argument, var saveFolder])
 {
     return SaveWriterChild.Run(saveFolder);
+}
+
+if (args is [StageTable.Command, .. var options])
+{
+    return StageTable.Run(options);
 }
 
 // Runs the named benchmarks (all when none is named): dotnet run -c Release --project bench -- [name ...]

@@ -1,4 +1,6 @@
 using Kelvane.Content.Scenes;
+using Kelvane.Content.Stages;
+using Kelvane.Content.Stages.Trials;
 using Kelvane.Engine.Hosting;
 using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Battle;
@@ -10,8 +12,9 @@ namespace Kelvane.Content.Tests;
 
 /// <summary>
 /// A whole progression from a first launch: the scripted player spends its coins and plays each battle, and the game
-/// is restarted before every battle on the data the last one saved. It runs apart from the tests that switch the
-/// developer mode, which would change what the battles offer.
+/// is restarted before every battle on the data the last one saved. Before each battle, the same data on a copy holds
+/// nothing back from an undefended core nor from one unit of the cheapest kind. It runs apart from the tests that
+/// switch the developer mode, which would change what the battles offer.
 /// </summary>
 [Collection(DeveloperModeCollection.Name)]
 public sealed class ProgressionTests : IDisposable
@@ -30,10 +33,13 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void TheScriptedPlayerTakesANewSaveThroughEveryStageAcrossRestarts()
     {
-        string[] stages = ["Stage1", "Stage2", "Stage3", "Stage4"];
+        string[] stages = [Stage1Scene.Name, .. StageScenes.All.Select(s => s.Name)];
         var (coins, caps) = (0, 0);
+        Directory.CreateDirectory(dataFolder);
         for (var i = 0; i < stages.Length; i++)
         {
+            AssertHeldBackWithout(stages[i], 7 + i);
+
             using var content = new ShippedContent(dataFolder);
             var host = content.Host;
             host.World.Random.InitState(7 + i);
@@ -69,6 +75,16 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(["Decoy", "Frost", "ShootingTrap", "SpikeTrap"], after.PlayerInventory.BenchedTurrets.Select(t => t.Id).Order());
         Assert.Equal(after.ProgressionRewardsDescription.Count(e => e.trophyCount <= caps), after.RewardProgressSave.Count);
         Assert.Empty(last.Host.Log.Errors);
+    }
+
+    /// <summary>On copies of the data the stage opens with: lost undefended, and lost with one cheapest unit.</summary>
+    private void AssertHeldBackWithout(string stage, int seed)
+    {
+        foreach (var play in (ReadOnlySpan<TrialPlay>)[TrialPlay.Idle, TrialPlay.OneCheapest])
+        {
+            var trial = StageTrial.PlayOnCopy(dataFolder, seed, play);
+            Assert.Equal((stage, false, play == TrialPlay.Idle ? 0 : 1), (trial.Stage, trial.Won, trial.UnitsPlaced));
+        }
     }
 
     /// <summary>Opens the game on its start-up scene: its first frame loads the save; then, unless told, waits for the selected battle.</summary>

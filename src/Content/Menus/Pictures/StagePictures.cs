@@ -20,7 +20,7 @@ public static class StagePictures
 
     private const int Padding = 2;
     private const int AtlasWidth = 1024;
-    private const int AtlasHeight = 1024;
+    private const int AtlasHeight = 2048;
 
     /// <summary>Metres of ground beyond the field's farthest point on each side.</summary>
     private const float Margin = 2f;
