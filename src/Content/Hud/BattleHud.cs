@@ -43,6 +43,7 @@ public static class BattleHud
 
         var ui = canvasObject.AddComponent<BattleSceneUI>();
         ui.textAnnouncer = Announcer(root);
+        WavePreviewHud.Build(root);
         return ui;
     }
 

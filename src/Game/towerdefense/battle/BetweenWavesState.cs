@@ -14,6 +14,9 @@ public sealed class BetweenWavesState : BattleController.State
 
     public WaveDescription? Wave => wave;
 
+    /// <summary>The wave's name is being announced (its cutscene, if any, is over).</summary>
+    public bool IsAnnouncing => wavePoints is not null;
+
     protected override void Begin()
     {
         if (SkippedByDebugKey())
