@@ -18,7 +18,8 @@ namespace Kelvane.Content.Hud;
 
 /// <summary>
 /// The player's side of the battle's interface: the loadout bar along the bottom with the energy at its head, the
-/// pause and speed buttons under the wave's bar, the sale button over the selected unit, and the layer of screen pins.
+/// pause and speed buttons under the wave's bar, the sale button over the selected unit, the selected unit's info
+/// panel, and the layer of screen pins.
 /// </summary>
 public static class PlayerHud
 {
@@ -35,6 +36,7 @@ public static class PlayerHud
         Speed(root);
         Loadout(root, energy);
         Sale(root);
+        UnitInfoHud.Build(root);
         root.SceneObject.AddComponent<BattleShortcuts>();
     }
 
@@ -158,7 +160,8 @@ public static class PlayerHud
         sale.hasSelection.SwitchedOff.AddListener(() => Show(group, rect, false));
     }
 
-    private static void Show(CanvasGroup group, RectTransform rect, bool shown)
+    /// <summary>Shows or hides a panel that pops in: hidden, it neither draws nor takes presses.</summary>
+    internal static void Show(CanvasGroup group, RectTransform rect, bool shown)
     {
         (group.Alpha, group.BlocksRaycasts, group.Interactable) = (shown ? 1f : 0f, shown, shown);
         if (shown)

@@ -16,7 +16,7 @@ public sealed class HitSourceTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void AKillThroughADestroyedBulletIsCreditedToTheUnitThatFiredIt()
+    public void AKillThroughADestroyedBulletIsCreditedToTheUnitThatFiredItWithTheHealthItTook()
     {
         var (unit, bullet) = UnitAndBullet();
         var tick = new PlainSource { Parent = bullet };
@@ -27,6 +27,7 @@ public sealed class HitSourceTests : IDisposable
         new DamageEffect(5, "").OnHit(tick, bee.GetComponent<IHittable>()!);
 
         Assert.Equal([bee], unit.Kills);
+        Assert.Equal([3], unit.Dealt);
         Assert.Same(unit, tick.FindComponentInHirerachy<KillCounter>());
         Assert.Same(unit.GetComponent<Turret>(), tick.GetRoot());
         Assert.Null(tick.FindInHirerachy<Hitter>());
@@ -34,7 +35,7 @@ public sealed class HitSourceTests : IDisposable
     }
 
     [Fact]
-    public void ABlowThatDoesNotKillCreditsNothingAndAChainWithoutAUnitIsFine()
+    public void ABlowThatDoesNotKillCreditsOnlyItsDamageAndAChainWithoutAUnitIsFine()
     {
         var (unit, bullet) = UnitAndBullet();
         var bee = CombatFixture.Target("Bee", max: 10);
@@ -45,7 +46,12 @@ public sealed class HitSourceTests : IDisposable
         effect.OnHit(new PlainSource(), bee.GetComponent<IHittable>()!);
 
         Assert.Empty(unit.Kills);
+        Assert.Equal([4], unit.Dealt);
         Assert.False(bee.IsAlive);
+
+        // A dead target takes nothing more.
+        effect.OnHit(bullet, bee.GetComponent<IHittable>()!);
+        Assert.Equal([4], unit.Dealt);
     }
 
     [Fact]
@@ -128,6 +134,10 @@ public sealed class HitSourceTests : IDisposable
     private sealed class KillCounter : Behaviour, IKillCreditReceiver
     {
         public List<Health> Kills { get; } = [];
+
+        public List<int> Dealt { get; } = [];
+
+        public void OnDealtDamage(int damage) => Dealt.Add(damage);
 
         public void OnKilled(Health health) => Kills.Add(health);
     }

@@ -9,7 +9,7 @@ namespace Kelvane.TowerDefense.Input;
 
 /// <summary>
 /// The battle's keyboard: Esc opens the pause menu or closes the window on top, H or ? the help, Shift with a number
-/// picks a loadout slot, Tab selects the next placed unit and S sells the selected one. While a window is open over
+/// picks a loadout slot, Tab selects the next placed unit, S sells the selected one and T steps its target mode. While a window is open over
 /// the field only Esc and the help answer; once the result shows, none do.
 /// </summary>
 public sealed class BattleShortcuts : Behaviour
@@ -92,6 +92,10 @@ public sealed class BattleShortcuts : Behaviour
         else if (keys.WasKeyPressedThisFrame(Key.Tab))
         {
             SelectNextUnit(player);
+        }
+        else if (keys.WasKeyPressedThisFrame(Key.T))
+        {
+            UnitTargetModes.Cycle(player.InstanceSelection);
         }
         else if (ShiftHeld(keys))
         {

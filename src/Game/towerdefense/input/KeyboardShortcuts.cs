@@ -17,6 +17,7 @@ public static class KeyboardShortcuts
         new(SlotKeys, "Pick a unit of the loadout to place"),
         new("Tab", "Select the next placed unit"),
         new("S", "Sell the selected unit"),
+        new("T", "Next target mode of the selected unit"),
         new("Z", "Undo the last placement"),
         new("N", "Call the next wave early"),
         new("H or ?", "Show or hide this help"),

@@ -31,6 +31,7 @@ public sealed class TargetModeTests : IDisposable
     [InlineData(TargetMode.MostHealth, "Strong")]
     [InlineData(TargetMode.LeastHealth, "Weak")]
     [InlineData(TargetMode.ClosestToCore, "Ahead")]
+    [InlineData(TargetMode.Last, "Strong")]
     public void EachModePicksItsBestTargetAndTheFirstOfEqualsWins(TargetMode mode, string expected)
     {
         var aimer = Aimer(mode);
@@ -45,6 +46,37 @@ public sealed class TargetModeTests : IDisposable
         game.Step(2);
 
         Assert.Equal(expected, Name(aimer.TargetHittable));
+    }
+
+    [Theory]
+    [InlineData(TargetMode.ClosestToCore, "Ahead")]
+    [InlineData(TargetMode.Last, "Behind")]
+    [InlineData(TargetMode.MostHealth, "Strong")]
+    [InlineData(TargetMode.Closest, "Near")]
+    public void AUnitAimsAndLobsAtTheTargetOfItsOwnModeWhileItsTwinKeepsItsOwn(TargetMode mode, string expected)
+    {
+        var chosen = Aimer(TargetMode.Closest);
+        var twin = Aimer(TargetMode.Closest);
+        var bees = new Dictionary<string, Vector3>
+        {
+            ["Near"] = new(0.5f, 0f, 1f),
+            ["Ahead"] = new(4f, 0f, 0f),
+            ["Behind"] = new(-4f, 0f, 0f),
+            ["Strong"] = new(0f, 0f, -3f),
+        };
+        foreach (var (name, at) in bees)
+        {
+            Walker(name, at, CorePosition, max: name == "Strong" ? 9 : 3);
+        }
+
+        game.Step(2);
+        chosen.targetMode = mode;
+
+        Assert.Equal(expected, Name(chosen.TargetHittable));
+        Assert.Equal(Vector3.Normalize(bees[expected] with { Y = 0f }), chosen.ShotDirection, Tolerance);
+        Assert.Equal(bees[expected].X, chosen.TargetPosition.X, 1);
+        Assert.Equal("Near", Name(twin.TargetHittable));
+        Assert.Equal(Vector3.Normalize(bees["Near"]), twin.ShotDirection, Tolerance);
     }
 
     [Fact]
@@ -105,6 +137,8 @@ public sealed class TargetModeTests : IDisposable
         turret.ShotAimer.targetMode = mode;
         return turret.ShotAimer;
     }
+
+    private static readonly IEqualityComparer<Vector3> Tolerance = EqualityComparer<Vector3>.Create((a, b) => Vector3.Distance(a, b) < 0.05f, v => 0);
 
     private static string Name(IHittable? target) => (target as Component)?.Name ?? "none";
 }

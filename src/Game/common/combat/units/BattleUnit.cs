@@ -3,13 +3,15 @@ using Kelvane.Common.Combat.Status;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Events;
 using Kelvane.Engine.Rendering;
+using Kelvane.Kelkit.Blackboard;
 using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Battle.Grid;
 
 namespace Kelvane.Common.Combat.Units;
 
 /// <summary>
-/// A placed turret, trap or decoy as the battle sees it: what it was placed as, its kills, its buffs, selection. It
+/// A placed turret, trap or decoy as the battle sees it: what it was placed as, its kills and damage, its buffs,
+/// selection. It
 /// carries a <see cref="StatusEffectHolder"/>, so that every placed unit can be buffed.
 /// </summary>
 public sealed class BattleUnit : Behaviour, IKillCreditReceiver
@@ -27,6 +29,8 @@ public sealed class BattleUnit : Behaviour, IKillCreditReceiver
     private readonly List<BattleUnit> alliesInRange = [];
     private MeshRenderer[] meshes = [];
     private IUnitHitSource? hitSource;
+    private ShotAimer? aimer;
+    private bool aimerLooked;
     private UnitBlueprint? blueprint;
 
     /// <summary>Raised when the unit is destroyed (sold, or gone with its scene).</summary>
@@ -57,10 +61,39 @@ public sealed class BattleUnit : Behaviour, IKillCreditReceiver
 
     public StatusEffectHolder StatusEffects { get; private set; } = null!;
 
+    /// <summary>The kills made through the unit's hits in this battle.</summary>
+    public int Kills { get; private set; }
+
+    /// <summary>The health the unit's hits have taken from its targets in this battle.</summary>
+    public long DamageDealt { get; private set; }
+
+    /// <summary>The unit's range and target choice; none for a unit that does not aim (a decoy, a trap).</summary>
+    public ShotAimer? Aimer
+    {
+        get
+        {
+            if (!aimerLooked)
+            {
+                (aimer, aimerLooked) = (GetComponentInChildren<ShotAimer>(includeInactive: true), true);
+            }
+
+            return aimer;
+        }
+    }
+
+    /// <summary>The level the unit was placed at; 0 for a unit built without one.</summary>
+    public int Level => GetComponent<ContextBlackboard>()?.GetWithDefault(UnitBlackboardVars.Level, 0) ?? 0;
+
     /// <summary>The extra meshes, then the main one: what a blueprint recolours.</summary>
     public IReadOnlyList<MeshRenderer> Meshes => meshes;
 
-    public void OnKilled(Health health) => KilledEnemy?.Invoke(health);
+    public void OnDealtDamage(int damage) => DamageDealt += damage;
+
+    public void OnKilled(Health health)
+    {
+        Kills++;
+        KilledEnemy?.Invoke(health);
+    }
 
     /// <summary>Gives a new instance of <paramref name="buff"/> to every other unit nearby, with <paramref name="ignoreSameType"/> skipping units of this one's kind.</summary>
     public void BuffNearbyAllies(StatusEffectAsset buff, bool ignoreSameType)

@@ -41,6 +41,9 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
         LeastHealth = 2,
         ClosestToCore = 3,
         Hook = 4,
+
+        /// <summary>The valid target with the most path left to the core: the last in the line.</summary>
+        Last = 5,
     }
 
     public Team Team { get; private set; } = BasicTeams.Player;
@@ -102,6 +105,9 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
     /// <summary>The valid target with the least path left to the core.</summary>
     public IHittable? ClosestTargetToCore => Best(TargetRule.PathLeft);
 
+    /// <summary>The valid target with the most path left to the core.</summary>
+    public IHittable? FurthestTargetFromCore => Best(TargetRule.PathMost);
+
     public IHittable? MostHealthTarget => Best(TargetRule.MostHealth);
 
     public IHittable? LeastHealthTarget => Best(TargetRule.LeastHealth);
@@ -114,6 +120,7 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
         TargetMode.LeastHealth => LeastHealthTarget,
         TargetMode.ClosestToCore => ClosestTargetToCore,
         TargetMode.Hook => GetMostHookableTarget(),
+        TargetMode.Last => FurthestTargetFromCore,
         _ => throw new NotImplementedException($"Target mode {(int)targetMode} of the aimer on '{Name}' is not handled."),
     };
 
@@ -121,12 +128,12 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
 
     public Transform ShotOriginTransform => Transform;
 
-    /// <summary>Towards the closest target (flattened with <see cref="ignoreY"/>), else the aimer's forward.</summary>
+    /// <summary>Towards the target of the <see cref="targetMode"/> (flattened with <see cref="ignoreY"/>), else the aimer's forward.</summary>
     public Vector3 ShotDirection
     {
         get
         {
-            if (ClosestTarget is not { } target)
+            if (TargetHittable is not { } target)
             {
                 return Transform.Forward;
             }
@@ -141,8 +148,8 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
         }
     }
 
-    /// <summary>Where the closest target stands, else the aimer's own position.</summary>
-    public Vector3 TargetPosition => ClosestTarget?.position ?? ShotOrigin;
+    /// <summary>Where the target of the <see cref="targetMode"/> stands, else the aimer's own position.</summary>
+    public Vector3 TargetPosition => TargetHittable?.position ?? ShotOrigin;
 
     /// <summary>How close a hooked target may be at most: the aimer's x scale, halved in the rule.</summary>
     public float MinDistanceToPull => Transform.LocalScale.X;
@@ -198,6 +205,7 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
             {
                 TargetRule.Closest => GroundPlane.DistanceSquared(here, target.position),
                 TargetRule.PathLeft => target.GetNavigationDistanceToTarget(),
+                TargetRule.PathMost => -target.GetNavigationDistanceToTarget(),
 
                 // Lowest score wins: the most health is the least negated health, and no health ranks last.
                 TargetRule.MostHealth => target.TryGet<Health>(out var most) ? -most.Current : float.PositiveInfinity,
@@ -219,6 +227,7 @@ public sealed class ShotAimer : ObjectCheck<IHittable>
     {
         Closest,
         PathLeft,
+        PathMost,
         MostHealth,
         LeastHealth,
     }
