@@ -1,0 +1,37 @@
+using Kelvane.Engine.Mathematics;
+
+namespace Kelvane.TowerDefense.Battle.Replay;
+
+/// <summary>One thing the player did, in the battle frame it was done in.</summary>
+public sealed class RecordedAction
+{
+    public const string Place = "place";
+    public const string Sell = "sell";
+    public const string Select = "select";
+    public const string Reward = "reward";
+    public const string Speed = "speed";
+    public const string CallWave = "callWave";
+    public const string Undo = "undo";
+
+    public int frame;
+
+    /// <summary>One of the constants above.</summary>
+    public string kind = "";
+
+    /// <summary>The unit kind's id: what was placed, or the turret a reward went to.</summary>
+    public string? unit;
+
+    /// <summary>The grid cell of the unit placed, sold or selected; none for a selection let go.</summary>
+    public int[]? cell;
+
+    /// <summary>A reward's resource path.</summary>
+    public string? powerup;
+
+    public int speed;
+
+    public bool paused;
+
+    public Vector2Int? Cell => cell is [var x, var y] ? new Vector2Int(x, y) : null;
+
+    public override string ToString() => $"{kind} at frame {frame}";
+}

@@ -1,0 +1,55 @@
+using Kelvane.Content.Stages;
+using Kelvane.Engine.Core;
+using Kelvane.TowerDefense.Battle.Autoplay;
+using Kelvane.TowerDefense.Battle.Replay;
+
+namespace Kelvane.Content.Tests;
+
+/// <summary>Battles played by the scripted player are recorded, and their records, played back without it, end in the same state.</summary>
+public sealed class ReplayTests
+{
+    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 20)];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void AReplayedBattleEndsInTheRecordedState(int seed)
+    {
+        var record = RecordScriptedBattle(seed);
+        Assert.NotNull(record.result);
+        Assert.NotEmpty(record.actions);
+
+        var result = Replay(record);
+        Assert.True(result.Matches, $"Seed {seed}: {result}");
+    }
+
+    /// <summary>The record the battle kept in the data folder, played by the scripted player as the command line's --autoplay does.</summary>
+    internal static BattleRecord RecordScriptedBattle(int seed)
+    {
+        using var content = new ShippedContent();
+        var host = content.Host;
+        ScriptedPlayer? bot = null;
+        host.World.SceneLoaded += _ => bot = ScriptedPlayer.Attach();
+        host.World.Random.InitState(seed);
+        host.LoadScene(Stage1Scene.Name);
+        Assert.True(host.RunUntil(() => bot?.Report is not null, 400 * 60), "the battle ends");
+        Assert.Empty(host.Log.Errors);
+        return BattleRecordFile.Read(BattleRecordFile.LastBattlePath(host.World.DataFolder));
+    }
+
+    internal static ReplayResult Replay(BattleRecord record)
+    {
+        using var content = new ShippedContent();
+        var host = content.Host;
+        host.World.MakeCurrent();
+        var replay = BattleReplay.Prepare(host.World, record);
+        host.LoadScene(record.scene);
+        for (var frame = 0; frame < 400 * 60 && replay.Replayer?.Result is null; frame++)
+        {
+            host.FrameTime = replay.NextFrameTime;
+            host.Step();
+        }
+
+        Assert.Empty(host.Log.Errors);
+        return replay.Replayer?.Result ?? throw new Xunit.Sdk.XunitException("The replayed battle did not end.");
+    }
+}
