@@ -33,6 +33,7 @@ public static class PlayerHud
         Speed(root);
         Loadout(root, energy);
         Sale(root);
+        UndoHud.Build(root);
     }
 
     private static ScreenPinAnnouncer Pins(RectTransform root)
@@ -135,7 +136,8 @@ public static class PlayerHud
         sale.hasSelection.SwitchedOff.AddListener(() => Show(group, rect, false));
     }
 
-    private static void Show(CanvasGroup group, RectTransform rect, bool shown)
+    /// <summary>Shows or hides a floating button; shown, it pops in.</summary>
+    internal static void Show(CanvasGroup group, RectTransform rect, bool shown)
     {
         (group.Alpha, group.BlocksRaycasts, group.Interactable) = (shown ? 1f : 0f, shown, shown);
         if (shown)
