@@ -1,5 +1,6 @@
 using Kelvane.Content.Stages;
 using Kelvane.Engine.Core;
+using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Battle.Autoplay;
 using Kelvane.TowerDefense.Battle.Replay;
 
@@ -22,13 +23,34 @@ public sealed class ReplayTests
         Assert.True(result.Matches, $"Seed {seed}: {result}");
     }
 
-    /// <summary>The record the battle kept in the data folder, played by the scripted player as the command line's --autoplay does.</summary>
-    internal static BattleRecord RecordScriptedBattle(int seed)
+    [Fact]
+    public void EarlyCallsAndAnUndoAreRecordedAndReplayed()
+    {
+        var record = RecordScriptedBattle(seed: 3, withCommands: true);
+        Assert.Contains(record.actions, action => action.kind == RecordedAction.Undo);
+        Assert.True(record.actions.Count(action => action.kind == RecordedAction.CallWave) >= 7, "every wave after the first few is called early");
+
+        var result = Replay(record);
+        Assert.True(result.Matches, result.ToString());
+    }
+
+    /// <summary>
+    /// The record the battle kept in the data folder, played by the scripted player as the command line's --autoplay
+    /// does; <paramref name="withCommands"/> also calls every wave early and takes the first placement back.
+    /// </summary>
+    internal static BattleRecord RecordScriptedBattle(int seed, bool withCommands = false)
     {
         using var content = new ShippedContent();
         var host = content.Host;
         ScriptedPlayer? bot = null;
-        host.World.SceneLoaded += _ => bot = ScriptedPlayer.Attach();
+        host.World.SceneLoaded += _ =>
+        {
+            bot = ScriptedPlayer.Attach();
+            if (withCommands)
+            {
+                new SceneObject("Impatient Player").AddComponent<ImpatientPlayer>();
+            }
+        };
         host.World.Random.InitState(seed);
         host.LoadScene(Stage1Scene.Name);
         Assert.True(host.RunUntil(() => bot?.Report is not null, 400 * 60), "the battle ends");
@@ -51,5 +73,21 @@ public sealed class ReplayTests
 
         Assert.Empty(host.Log.Errors);
         return replay.Replayer?.Result ?? throw new Xunit.Sdk.XunitException("The replayed battle did not end.");
+    }
+
+    /// <summary>Calls each wave as soon as it is announced, and takes the first unit placed back.</summary>
+    private sealed class ImpatientPlayer : Behaviour
+    {
+        private bool undone;
+
+        protected override void Update()
+        {
+            var world = World.Current;
+            world.FindObjectOfType<EarlyWaveCall>()!.Perform();
+            if (!undone && world.FindObjectOfType<PlacementUndo>()!.Perform())
+            {
+                undone = true;
+            }
+        }
     }
 }

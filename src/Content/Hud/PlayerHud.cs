@@ -34,6 +34,7 @@ public static class PlayerHud
         Loadout(root, energy);
         Sale(root);
         UndoHud.Build(root);
+        WaveCallHud.Build(root);
     }
 
     private static ScreenPinAnnouncer Pins(RectTransform root)
