@@ -66,6 +66,7 @@ internal sealed class ReplayLaunch : IDisposable
         if (headless)
         {
             Replay.Finished += _ => Application.Quit();
+            Replay.Abandoned += Application.Quit;
         }
         else
         {

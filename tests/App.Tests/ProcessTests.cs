@@ -45,6 +45,12 @@ public sealed class ProcessTests
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Matches(@"Replay result: won at wave 8 of 8, core health \d+, \d+ units on the field, \d+ energy, frame \d+, state [0-9a-f]{16}, as recorded", run.Output);
         Assert.Equal(saved, File.ReadAllText(preferences));
+
+        // A record whose scene holds no battle plays nothing, and says so.
+        File.WriteAllText(record, File.ReadAllText(record).Replace("\"scene\":\"Stage1\"", "\"scene\":\"Showcase\"", StringComparison.Ordinal));
+        var elsewhere = AppProcess.Run(["--headless", "--replay", record, "--data-dir", folder.Path]);
+        Assert.True(elsewhere.ExitCode == 1, elsewhere.Output);
+        Assert.Contains("The replay of 'Showcase' finds no battle in the scene 'Showcase'; nothing is played.", elsewhere.Output);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public static class UndoHud
         var layer = Rect("Undo Layer", root, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
 
         // Right of where the sale button rides, so that both show side by side over one unit.
-        var rect = Rect("Undo", layer, Vector2.Zero, Vector2.Zero, new Vector2(-0.62f, -0.7f), Vector2.Zero, new Vector2(120, 50));
+        var rect = Rect("Undo", layer, Vector2.Zero, Vector2.Zero, new Vector2(-0.56f, -0.7f), Vector2.Zero, new Vector2(136, 50));
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
         var image = rect.SceneObject.AddComponent<Image>();
         (image.Sprite, image.Type, image.Color) = (UISprites.Get("ui/panel-24"), ImageType.Sliced, UndoColor);
@@ -34,9 +34,10 @@ public static class UndoHud
         var caption = Label(rect, "UNDO", 15, Font.Bold, InkColor, TextAnchor.MiddleLeft);
         caption.RectTransform.OffsetMin = new Vector2(34, 4);
         caption.RaycastTarget = false;
+        Icon(rect, "energy", new Vector2(1, 0.5f), new Vector2(-42, 2), 16, InkColor);
         var value = Label(rect, "", 18, Font.Bold, InkColor, TextAnchor.MiddleRight);
         value.RectTransform.OffsetMin = new Vector2(0, 4);
-        value.RectTransform.OffsetMax = new Vector2(-12, 0);
+        value.RectTransform.OffsetMax = new Vector2(-10, 0);
         value.RaycastTarget = false;
 
         // The time left drains along the bottom edge.

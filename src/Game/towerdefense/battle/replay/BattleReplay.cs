@@ -29,13 +29,16 @@ public sealed class BattleReplay
     /// <summary>Raised once the replayed battle has ended.</summary>
     public event Action<ReplayResult>? Finished;
 
+    /// <summary>Raised when the scene the record names loaded without a battle to play.</summary>
+    public event Action? Abandoned;
+
     public BattleRecord Record { get; }
 
     /// <summary>The replayer in the battle; none until the battle has loaded.</summary>
     public BattleReplayer? Replayer { get; private set; }
 
     /// <summary>
-    /// Readies <paramref name="record"/> to play at the next load of its scene in <paramref name="world"/>, which
+    /// Readies <paramref name="record"/> to play at the next scene load in <paramref name="world"/> (of its scene), which
     /// must be current and whose services have not started: they take the recorded save record as the player's.
     /// </summary>
     public static BattleReplay Prepare(World world, BattleRecord record)
@@ -87,15 +90,12 @@ public sealed class BattleReplay
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (!armed)
-        {
-            return;
-        }
-
         world.SceneLoaded -= OnSceneLoaded;
-        if (KelScene.Current is not BattleScene)
+        if (!armed || KelScene.Current is not BattleScene)
         {
-            Log.Error($"The replay of '{Record.scene}' finds no battle in the scene it loaded; nothing is played.");
+            pending.Value = null;
+            Log.Error($"The replay of '{Record.scene}' finds no battle in the scene '{scene.Name}'; nothing is played.");
+            Abandoned?.Invoke();
             return;
         }
 
