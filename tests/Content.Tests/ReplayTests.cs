@@ -1,5 +1,6 @@
 using Kelvane.Content.Stages;
 using Kelvane.Engine.Core;
+using Kelvane.Engine.UI;
 using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Battle.Autoplay;
 using Kelvane.TowerDefense.Battle.Replay;
@@ -23,22 +24,30 @@ public sealed class ReplayTests
         Assert.True(result.Matches, $"Seed {seed}: {result}");
     }
 
-    [Fact]
-    public void EarlyCallsAndAnUndoAreRecordedAndReplayed()
+    /// <summary>Besides the scripted player: another behaviour's calls in the frame's updates, or the interface's buttons before them.</summary>
+    public enum Extra
     {
-        var record = RecordScriptedBattle(seed: 3, withCommands: true);
+        None,
+        CommandsInUpdates,
+        ButtonClicks,
+    }
+
+    [Theory]
+    [InlineData(Extra.CommandsInUpdates)]
+    [InlineData(Extra.ButtonClicks)]
+    public void EarlyCallsAndAnUndoAreRecordedAndReplayed(Extra extra)
+    {
+        var record = RecordScriptedBattle(seed: 3, extra);
         Assert.Contains(record.actions, action => action.kind == RecordedAction.Undo);
         Assert.True(record.actions.Count(action => action.kind == RecordedAction.CallWave) >= 7, "every wave after the first few is called early");
+        Assert.Equal(extra == Extra.ButtonClicks, record.actions.Any(action => action.kind == RecordedAction.CallWave && action.early));
 
         var result = Replay(record);
         Assert.True(result.Matches, result.ToString());
     }
 
-    /// <summary>
-    /// The record the battle kept in the data folder, played by the scripted player as the command line's --autoplay
-    /// does; <paramref name="withCommands"/> also calls every wave early and takes the first placement back.
-    /// </summary>
-    internal static BattleRecord RecordScriptedBattle(int seed, bool withCommands = false)
+    /// <summary>The record the battle kept in the data folder, played by the scripted player as the command line's --autoplay does, and <paramref name="extra"/>.</summary>
+    internal static BattleRecord RecordScriptedBattle(int seed, Extra extra = Extra.None)
     {
         using var content = new ShippedContent();
         var host = content.Host;
@@ -46,16 +55,47 @@ public sealed class ReplayTests
         host.World.SceneLoaded += _ =>
         {
             bot = ScriptedPlayer.Attach();
-            if (withCommands)
+            if (extra == Extra.CommandsInUpdates)
             {
                 new SceneObject("Impatient Player").AddComponent<ImpatientPlayer>();
             }
         };
         host.World.Random.InitState(seed);
         host.LoadScene(Stage1Scene.Name);
+        if (extra == Extra.ButtonClicks)
+        {
+            ClickCallsAndUndo(content, () => bot?.Report is not null);
+        }
+
         Assert.True(host.RunUntil(() => bot?.Report is not null, 400 * 60), "the battle ends");
         Assert.Empty(host.Log.Errors);
         return BattleRecordFile.Read(BattleRecordFile.LastBattlePath(host.World.DataFolder));
+    }
+
+    private static void ClickCallsAndUndo(ShippedContent content, Func<bool> over)
+    {
+        var world = content.Host.World;
+        var undone = false;
+        for (var frame = 0; frame < 400 * 60 && !over(); frame++)
+        {
+            var call = world.FindObjectOfType<EarlyWaveCall>()!;
+            var undo = world.FindObjectOfType<PlacementUndo>()!;
+            if (call.canCall.Value)
+            {
+                content.Click(call.GetComponent<RectTransform>()!);
+            }
+            else if (!undone && undo.canUndo.Value && undo.Candidate is { } unit && unit.Transform.Position.X < 0)
+            {
+                // The button rides beside the unit: clicked where it shows.
+                content.Host.Step();
+                content.Click(undo.GetComponent<RectTransform>()!);
+                undone = !unit;
+            }
+            else
+            {
+                content.Host.Step();
+            }
+        }
     }
 
     internal static ReplayResult Replay(BattleRecord record)

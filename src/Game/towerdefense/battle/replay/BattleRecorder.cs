@@ -14,11 +14,14 @@ namespace Kelvane.TowerDefense.Battle.Replay;
 /// the simulation, each with its battle frame. At the battle's end, or when it is left, the record is kept in the
 /// data folder as the last battle's.
 /// </summary>
+// First of all updates, so that it can tell what the interface did before them from what the updates did.
+[ExecutionOrder(-20000)]
 public sealed class BattleRecorder : Behaviour
 {
     private readonly BattleRecord record = new();
     private string dataFolder = "";
     private int startFrame;
+    private int updatedFrame;
     private double lastFrameTime = -1;
     private float lastScale;
     private bool over;
@@ -55,7 +58,8 @@ public sealed class BattleRecorder : Behaviour
         return this;
     }
 
-    protected override void Start()
+    // In the first update rather than at the start: it starts first of all, before the scene's services exist.
+    private void Listen()
     {
         battle = KelScene.Current as BattleScene ?? throw new InvalidOperationException($"The recorder '{Name}' needs a battle scene.");
         player = KelScene.GetSceneComponent<GodPlayer>() ?? throw new InvalidOperationException($"The recorder '{Name}' finds no player in the battle.");
@@ -93,6 +97,12 @@ public sealed class BattleRecorder : Behaviour
 
     protected override void Update()
     {
+        if (battle is null)
+        {
+            Listen();
+        }
+
+        updatedFrame = BattleFrame;
         if (over)
         {
             return;
@@ -156,6 +166,7 @@ public sealed class BattleRecorder : Behaviour
         }
 
         action.frame = BattleFrame;
+        action.early = updatedFrame != action.frame;
         record.actions.Add(action);
     }
 

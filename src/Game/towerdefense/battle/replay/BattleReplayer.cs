@@ -37,6 +37,7 @@ public sealed class BattleReplayer : Behaviour
         record = played;
         finished = onFinished;
         startFrame = Time.FrameCount;
+        World.Current.GetSystem<ReplaySystem>().Replayer = this;
     }
 
     protected override void Start()
@@ -49,11 +50,17 @@ public sealed class BattleReplayer : Behaviour
         battle.BattleOver += OnBattleOver;
     }
 
-    protected override void Update()
+    /// <summary>Does the actions now due: with <paramref name="early"/>, only those done before the frame's updates.</summary>
+    internal void ApplyDue(bool early)
     {
+        if (battle is null)
+        {
+            return;
+        }
+
         var actions = record!.actions;
         var frame = BattleFrame;
-        while (!over && next < actions.Count && actions[next].frame <= frame)
+        while (!over && next < actions.Count && actions[next].frame <= frame && (!early || actions[next].early || actions[next].frame < frame))
         {
             var action = actions[next++];
             if (Apply(action) is { } fault)
@@ -64,8 +71,16 @@ public sealed class BattleReplayer : Behaviour
         }
     }
 
+    protected override void Update() => ApplyDue(early: false);
+
     protected override void OnDestroy()
     {
+        var system = World.Current.GetSystem<ReplaySystem>();
+        if (system.Replayer == this)
+        {
+            system.Replayer = null;
+        }
+
         if (battle is not null)
         {
             battle.BattleOver -= OnBattleOver;

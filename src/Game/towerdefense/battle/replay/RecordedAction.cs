@@ -15,6 +15,9 @@ public sealed class RecordedAction
 
     public int frame;
 
+    /// <summary>Done before the frame's updates, as the interface's buttons act, rather than in them.</summary>
+    public bool early;
+
     /// <summary>One of the constants above.</summary>
     public string kind = "";
 
