@@ -6,6 +6,7 @@ using Kelvane.Engine.Mathematics;
 using Kelvane.Engine.Physics;
 using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.Bench.Battle;
 
@@ -30,8 +31,21 @@ internal static class StageOneCrowd
 
     public static void Load(World world) => world.RequestSceneLoad(Stage1Scene.Name);
 
-    /// <summary>True once the battle's first wave runs.</summary>
-    public static bool IsFighting() => KelScene.Current is BattleScene { Controller.CurrentState: RunningWaveState };
+    /// <summary>True once the battle's first wave runs; a tutorial the stage opens meanwhile is skipped, as it waits for a player.</summary>
+    public static bool IsFighting()
+    {
+        if (KelScene.Current is not BattleScene { Controller.CurrentState: { } state })
+        {
+            return false;
+        }
+
+        if (Service.Get<TutorialService>().Current is not null)
+        {
+            Service.Get<TutorialService>().Skip();
+        }
+
+        return state is RunningWaveState;
+    }
 
     /// <summary>
     /// Stops the wave's own spawning, so the crowd is all there is, and takes the core's trigger away, so bees that get

@@ -1,14 +1,19 @@
 using Kelvane.Common.UI;
 using Kelvane.Content.Analytics;
 using Kelvane.Content.Hud;
+using Kelvane.Content.Menus;
+using Kelvane.Content.Menus.Pictures;
 using Kelvane.Content.Models.Units;
 using Kelvane.Content.Models.Effects;
+using Kelvane.Content.Models.Powerups;
 using Kelvane.Content.Popups;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Content.Stages.Player;
 using Kelvane.Content.Templates.Enemies;
+using Kelvane.Content.Templates.Powerups;
 using Kelvane.Content.Templates.Units;
+using Kelvane.Content.Tutorials;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Storage;
 using Kelvane.Kelkit;
@@ -38,6 +43,11 @@ public static class ContentCatalog
         world.Scenes.Register(BeeParadeScene.Name, BeeParadeScene.Build);
         world.Scenes.Register(SfxTesterScene.Name, SfxTesterScene.Build);
         MapGalleryScene.Register(world);
+        SceneSelectorSceneBuilder.Register(world);
+        LevelSelectSceneBuilder.Register(world);
+        LoadoutSceneBuilder.Register(world);
+        MenuGalleryScene.Register(world);
+        RewardGalleryScene.Register(world);
         LayeringTemplates.Register(world);
         PopupTemplates.Register(world);
         UnitEffectTemplates.Register(world);
@@ -51,6 +61,10 @@ public static class ContentCatalog
         LoadoutButton.Register(world);
         PinTemplate.Register(world);
         SpriteLibrary.Register("units", () => UnitPortraits.Atlas);
+        SpriteLibrary.Register(StagePictures.Prefix, () => StagePictures.Atlas);
+        PowerupTemplates.Register(world);
+        SpriteLibrary.Register(PowerupIcons.Prefix, () => PowerupIcons.Atlas);
         TrapTemplates.Register(world);
+        TutorialHand.Register(world);
     }
 }

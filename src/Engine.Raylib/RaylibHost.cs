@@ -14,7 +14,8 @@ namespace Kelvane.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a window: one engine frame per displayed frame, paced to the world's target frame rate, drawn by
-/// this backend's frame drawer. Esc or the window's close button ends the run, as does <see cref="Application.Quit"/>.
+/// this backend's frame drawer. The window's close button ends the run, as does <see cref="Application.Quit"/>; Esc
+/// is the game's key. The window fills the screen while <see cref="DisplayMode.Fullscreen"/> says so.
 /// F2 switches the developer overlay (colliders, navigation, paths) on and off; F3 steps the frame-time readout
 /// from its summary to its detail (the frame's parts and triangles) to hidden.
 /// </summary>
@@ -85,6 +86,7 @@ public sealed class RaylibHost
         while (!WindowShouldClose() && !Application.IsQuitRequested)
         {
             ApplyTargetFrameRate();
+            FollowDisplayMode();
             HandleDeveloperKeys();
             var capture = settings.ScreenshotPath is not null && FrameCount + 1 == settings.ScreenshotFrame;
             if (capture)
@@ -133,9 +135,20 @@ public sealed class RaylibHost
         ThrowIfRefused();
 
         SetWindowMinSize(MinimumWidth, MinimumHeight);
-        SetExitKey(KeyboardKey.Escape);
+        SetExitKey(KeyboardKey.Null);
         Log.Info($"Window open: {GetScreenWidth()}x{GetScreenHeight()}, {GetRenderWidth()}x{GetRenderHeight()} pixels.");
         ChooseQuality();
+        DisplayMode.Fullscreen = DisplayMode.Read(world.Preferences);
+        FollowDisplayMode();
+    }
+
+    /// <summary>A borderless window over the whole monitor, so the switch needs no change of video mode.</summary>
+    private static void FollowDisplayMode()
+    {
+        if (DisplayMode.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>Sets the world's quality tier from the settings, the player's preference or the driver, and says which and why.</summary>

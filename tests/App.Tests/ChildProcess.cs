@@ -6,11 +6,12 @@ namespace Kelvane.App.Tests;
 /// <summary>Runs an assembly of the test's output folder in a process of its own, on the dotnet that runs the tests.</summary>
 internal static class ChildProcess
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
 
-    /// <summary>Runs the assembly to its end and returns its exit code and everything it printed.</summary>
-    public static ProcessResult Run(string assembly, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Runs the assembly to its end (killed after <paramref name="timeout"/>, two minutes unless told) and returns its exit code and everything it printed.</summary>
+    public static ProcessResult Run(string assembly, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? DefaultTimeout;
         // The SDK names the dotnet that runs the tests.
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -38,11 +39,11 @@ internal static class ChildProcess
         process.StandardInput.Close();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"{assembly} did not exit within {Timeout.TotalSeconds} s. Output:\n{Read(output)}");
+            throw new TimeoutException($"{assembly} did not exit within {limit.TotalSeconds} s. Output:\n{Read(output)}");
         }
 
         process.WaitForExit();

@@ -14,7 +14,7 @@ internal static class ChildScenario
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
-    public static T Run<T>(Func<T> scenario, IReadOnlyDictionary<string, string> environment)
+    public static T Run<T>(Func<T> scenario, IReadOnlyDictionary<string, string> environment, TimeSpan? timeout = null)
     {
         var method = scenario.Method;
         if (!method.IsStatic || method.DeclaringType?.FullName is not { } type)
@@ -24,7 +24,7 @@ internal static class ChildScenario
 
         using var folder = new TemporaryDirectory();
         var resultPath = Path.Combine(folder.Path, "result.json");
-        var run = ChildProcess.Run(typeof(ChildScenario).Assembly.GetName().Name + ".dll", [Flag, type, method.Name, resultPath], environment);
+        var run = ChildProcess.Run(typeof(ChildScenario).Assembly.GetName().Name + ".dll", [Flag, type, method.Name, resultPath], environment, timeout);
         if (run.ExitCode != 0 || !File.Exists(resultPath))
         {
             throw new InvalidOperationException($"The scenario {type}.{method.Name} failed in its child process with exit code {run.ExitCode}:\n{run.Output}");

@@ -13,6 +13,7 @@ using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Battle.Autoplay;
 using Kelvane.TowerDefense.Battle.Grid;
+using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.App.Tests;
 
@@ -59,12 +60,21 @@ public sealed class PlacementWindowTests(DisplayServer display) : IClassFixture<
         string? selectionAfterRelease = "unset";
         var shots = 0;
         GodPlayer? player = null;
+        var pastTutorial = false;
         var host = new RaylibHost(world, new WindowSettings { MaxFrames = 900, FixedFrameTime = AppProcess.WindowFrameTime })
         {
             InputOverride = state =>
             {
                 polls++;
                 player ??= KelScene.Current is BattleScene ? KelScene.GetSceneComponent<GodPlayer>() : null;
+                if (!pastTutorial && player is not null && ((BattleScene)KelScene.Current!).Controller.CurrentState is not null)
+                {
+                    // The drag is tried in the battle, past the tutorial that teaches it.
+                    var tutorials = Service.Get<TutorialService>();
+                    tutorials.TutorialStarted += tutorials.Skip;
+                    pastTutorial = true;
+                }
+
                 if (pressed == 0 && player is not null && ((BattleScene)KelScene.Current!).Controller.CurrentState is BetweenWavesState)
                 {
                     pressed = polls;

@@ -18,6 +18,7 @@ public sealed class BeeKindTests : IDisposable
     {
         content.Host.LoadScene(Stage1Scene.Name);
         content.Host.Step();
+        ShippedContent.SkipTutorials();
         Assert.True(content.Host.RunUntil(() => Scene.Combat is not null, 15 * 60), "the first wave starts");
     }
 

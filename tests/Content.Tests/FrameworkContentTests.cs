@@ -39,7 +39,7 @@ public sealed class FrameworkContentTests : IDisposable
         content.Host.Step();
 
         Assert.Empty(content.Host.Log.Errors);
-        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService", "ConfigService", "SaveDataService", "AnalyticsService", "ProgressService", "PoolingService", "TutorialService"], ServiceNames());
+        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService", "ConfigService", "SaveDataService", "AnalyticsService", "ProgressService", "GameSettings", "ProcGenService", "PoolingService", "TutorialService"], ServiceNames());
         var files = ConfigurableService<ConfigServiceConfigs>.FindConfigs().files;
         Assert.NotEmpty(files);
         foreach (var file in files)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelvane.Common.Collision;
 using Kelvane.Common.Combat.Core;
+using Kelvane.Common.Combat.Status;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Physics;
 using Kelvane.Kelkit;
@@ -27,7 +28,7 @@ internal static class PlacedUnits
         content.Host.Step(2);
     }
 
-    /// <summary>A bee's body for the units to find and hit: on the enemy layer, with hit points and no spawn protection.</summary>
+    /// <summary>A bee's body for the units to find and hit: on the enemy layer, with hit points, no spawn protection and room for status effects.</summary>
     public static Health Bee(string name, Vector3 at, int hitPoints = 1000)
     {
         var bee = new SceneObject(name) { Layer = CombatLayers.Enemy };
@@ -37,6 +38,7 @@ internal static class PlacedUnits
         var body = bee.AddComponent<SphereCollider>();
         (body.Radius, body.Center) = (0.4f, new Vector3(0f, 0.5f, 0f));
         bee.AddComponent<Obstacle>().myTeam = BasicTeams.Code.Enemy;
+        bee.AddComponent<StatusEffectHolder>();
         var health = bee.AddComponent<Health>();
         (health.setupMode, health.spawnInvulnerability) = (Health.SetupMode.Manual, 0f);
         bee.SetActive(true);

@@ -102,6 +102,7 @@ public sealed class ProgressContentTests
     {
         host.LoadScene(stage);
         host.Step();
+        HealAtRewards.Join();
         return (BattleScene)KelScene.Current!;
     }
 

@@ -58,7 +58,7 @@ public sealed class ProgressionTests : IDisposable
         }
 
         using var last = new ShippedContent(dataFolder);
-        var after = Launch(last.Host);
+        var after = Launch(last.Host, untilBattle: false);
         var upgrades = after.PlayerInventory.ActiveTurrets.Sum(after.PlayerInventory.GetLevel);
         Assert.True(upgrades >= 3, $"the loadout was upgraded only {upgrades} times on the way");
         var levels = after.MainLevelScenes;
@@ -71,11 +71,13 @@ public sealed class ProgressionTests : IDisposable
         Assert.Empty(last.Host.Log.Errors);
     }
 
-    /// <summary>Opens the game on its start-up scene: its first frame loads the save and opens the selected battle.</summary>
-    private static ProgressService Launch(HeadlessHost host)
+    /// <summary>Opens the game on its start-up scene: its first frame loads the save; then, unless told, waits for the selected battle.</summary>
+    private static ProgressService Launch(HeadlessHost host, bool untilBattle = true)
     {
+        // A new player's start-up opens the first battle; later ones the level select, where the planner spends and plays.
         host.LoadScene(StartupSceneBuilder.Name);
         host.Step(2);
+        Assert.True(!untilBattle || host.RunUntil(() => KelScene.Current is BattleScene, 10), "a battle opens");
         return Service.Get<ProgressService>();
     }
 

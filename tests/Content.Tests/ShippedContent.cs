@@ -4,6 +4,7 @@ using Kelvane.Engine.Input;
 using Kelvane.Engine.UI;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Audio;
+using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.Content.Tests;
 
@@ -40,6 +41,13 @@ internal sealed class ShippedContent : IDisposable
         }
 
         return names;
+    }
+
+    /// <summary>Ends each tutorial as it shows a part, for tests of the battle behind it; call once the services exist.</summary>
+    public static void SkipTutorials()
+    {
+        var tutorials = Service.Get<TutorialService>();
+        tutorials.TutorialStarted += tutorials.Skip;
     }
 
     /// <summary>A left click in the middle of <paramref name="target"/>: pressed for one frame, released the next.</summary>

@@ -1,11 +1,16 @@
+using Kelvane.Content.Menus;
 using Kelvane.Content.Scenes;
 using Kelvane.Content.Stages;
 using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Input;
+using Kelvane.Engine.UI.Controls;
 using Kelvane.Kelkit;
+using Kelvane.Kelkit.Services.Flags;
 using Kelvane.Kelkit.Services.Popups;
+using Kelvane.TowerDefense;
 using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Menus;
+using Kelvane.TowerDefense.Menus.Rewards;
 
 namespace Kelvane.Content.Tests;
 
@@ -17,15 +22,17 @@ public sealed class StageOneTests
     private const int DefeatWithin = 120 * 60;
 
     [Fact]
-    public void UndefendedTheMeadowFallsInItsThirdWaveAndTheResultIsShown()
+    public void UndefendedTheMeadowFallsInItsFourthWaveThoughTheRewardHealsItAndTheResultIsShown()
     {
         using var content = new ShippedContent();
         var host = content.Host;
         host.LoadScene(StartupSceneBuilder.Name);
         host.Step(2);
+        ShippedContent.SkipTutorials();
         Assert.Equal(Stage1Scene.Name, host.World.ActiveScene.Name);
         var scene = (BattleScene)KelScene.Current!;
         Assert.True(scene.battleStartPanDirector!.IsPlaying);
+        HealAtRewards.Join();
 
         var announced = new List<string>();
         var westSeen = false;
@@ -49,15 +56,23 @@ public sealed class StageOneTests
 
         var result = (ResultState)scene.Controller.CurrentState!;
         Assert.False(result.IsVictory);
-        Assert.Equal(3, scene.waveSpawner!.WaveIndex);
-        Assert.Equal(1, result.Result!.highestBeatWaveIndex);
+        Assert.Equal(4, scene.waveSpawner!.WaveIndex);
+        Assert.Equal(2, result.Result!.highestBeatWaveIndex);
+        Assert.Equal(1f, scene.CombatReportBlackboard.GetNumber(BattleBlackboardVars.HealsUsed));
         Assert.Equal(0, scene.Core.Health.Current);
         Assert.True(westSeen && eastSeen, "bees walk both roads");
-        Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Defeated"], announced);
+        Assert.Equal(["Wave 1", "Wave 2", "Wave 3", "Wave 4", "Defeated"], announced);
         Assert.True(host.RunUntil(() => Service.Get<PopupService>().IsPopupActived<BattleResultPopup>(), 5 * 60), "the result popup opens");
 
-        // Going on leads back through the start-up scene into a fresh battle of the stage.
+        // Going on leads to the level select (over it, the reward track and what the waves earned on it, closed here),
+        // whose play button starts a fresh battle of the stage.
         host.World.FindObjectOfType<BattleResultPopup>()!.closeButton!.Press();
+        host.Step(4);
+        Assert.Equal(LevelSelectSceneBuilder.Name, host.World.ActiveScene.Name);
+        Assert.True(host.RunUntil(() => !Service.Get<FlagService>().IsRaised(TowerDefenseFlags.MenuInputBlocked), 5 * 60), "the menus take input again");
+        Service.Get<PopupService>().HidePopup<UnlockRewardPopup>();
+        Service.Get<PopupService>().HidePopup<ProgressRewardPopup>();
+        host.World.FindObjectOfType<NextLevelButton>()!.GetComponent<Button>()!.Press();
         host.Step(4);
         var again = (BattleScene)KelScene.Current!;
         Assert.NotSame(scene, again);
@@ -79,7 +94,9 @@ public sealed class StageOneTests
         {
             host.LoadScene(Stage1Scene.Name);
             host.Step();
+            ShippedContent.SkipTutorials();
             var scene = (BattleScene)KelScene.Current!;
+            HealAtRewards.Join();
             host.World.GetSystem<InputSystem>().State.SetKey(DeveloperKillKey.KillKey, true);
 
             Assert.True(host.RunUntil(() => scene.Controller.CurrentState is ResultState, 400 * 60), "every wave is beaten");
@@ -115,7 +132,9 @@ public sealed class StageOneTests
         host.World.Random.InitState(seed);
         host.LoadScene(Stage1Scene.Name);
         host.Step();
+        ShippedContent.SkipTutorials();
         var scene = (BattleScene)KelScene.Current!;
+        HealAtRewards.Join();
         var health = new List<int>();
         Assert.True(host.RunUntil(() =>
         {

@@ -22,7 +22,7 @@ public sealed class TrapContentTests : IDisposable
     // blueprint, a stat and its value at level 1 in the shipped balance
     [InlineData(TrapBlueprints.SpikeTrap, UnitBlackboardVars.Cooldown, 2.6f)]
     [InlineData(TrapBlueprints.ShootingTrap, UnitBlackboardVars.TrapSetupDelay, 1.3f)]
-    [InlineData(TrapBlueprints.Decoy, UnitBlackboardVars.Health, 90f)]
+    [InlineData(TrapBlueprints.Decoy, UnitBlackboardVars.Health, 80f)]
     public void EachUnitSpawnsFromItsBlueprintWithItsBalanceAtItsLevel(string blueprint, string stat, float value)
     {
         var unit = Place(blueprint, Vector3.Zero, level: 1);
@@ -60,9 +60,9 @@ public sealed class TrapContentTests : IDisposable
 
         content.Host.RunFor(1.7f);
 
-        Assert.Equal(1000 - 26, walker.Current);
+        Assert.Equal(1000 - 24, walker.Current);
         Assert.InRange(Assert.Single(struckAt), -1f, 0.6f);
-        Assert.Equal(1000 - 52, standing!.Current);
+        Assert.Equal(1000 - 48, standing!.Current);
         Assert.Equal(1000, aside.Current);
         Assert.Empty(content.Host.Log.Errors);
         Assert.Empty(content.Host.Log.Warnings);
@@ -98,7 +98,7 @@ public sealed class TrapContentTests : IDisposable
         decoy.Health.DealDamage(5, null);
         content.Host.Step();
         decoy.Health.DealDamage(5, null);
-        Assert.Equal((90 - 10, 1000 - 3, 1000), (decoy.Health.Current, near.Current, far.Current));
+        Assert.Equal((80 - 10, 1000 - 3, 1000), (decoy.Health.Current, near.Current, far.Current));
 
         decoy.Health.DealDamage(1000, null);
         content.Host.Step(30);

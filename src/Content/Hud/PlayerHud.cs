@@ -9,7 +9,9 @@ using Kelvane.Engine.UI.Controls;
 using Kelvane.Engine.UI.Fonts;
 using Kelvane.Engine.UI.Layout;
 using Kelvane.Engine.UI.Sprites;
+using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Input;
 using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Hud;
@@ -35,6 +37,7 @@ public static class PlayerHud
         Sale(root);
         UndoHud.Build(root);
         WaveCallHud.Build(root);
+        root.SceneObject.AddComponent<BattleShortcuts>();
     }
 
     private static ScreenPinAnnouncer Pins(RectTransform root)
@@ -64,7 +67,7 @@ public static class PlayerHud
         (display.resource, display.text) = (energy, value);
     }
 
-    /// <summary>Pause and the speed toggle, each a round button; Space and 1, 2, 3 do the same.</summary>
+    /// <summary>The pause menu's button and the speed toggle, each round; Space pauses, 1, 2, 3 set the speed. Pausing and resuming sound.</summary>
     private static void Speed(RectTransform root)
     {
         var row = Rect("Speed", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-18, -100), new Vector2(124, 56));
@@ -75,11 +78,31 @@ public static class PlayerHud
         var (toggle, _) = RoundButton(row, null);
         var label = Label(toggle.GetComponent<RectTransform>()!, "1×", 20, Font.Bold, TextColor, TextAnchor.MiddleCenter);
         label.RaycastTarget = false;
-        pause.OnClick.AddListener(speed.TogglePause);
+        // Running, the button opens the pause menu; paused by Space, it plays on.
+        pause.OnClick.AddListener(() =>
+        {
+            if (speed.Paused)
+            {
+                speed.SetPaused(false);
+            }
+            else
+            {
+                PauseMenuPopup.Open();
+            }
+        });
         toggle.OnClick.AddListener(speed.CycleSpeed);
         var pauseBack = pause.GetComponent<Image>()!;
+        var (pauseSound, resumeSound) = (new SoundEffectReference { id = "pause" }, new SoundEffectReference { id = "resume" });
+        bool? wasPaused = null;
         speed.Changed += s =>
         {
+            // The first call gives the pace the battle starts at: nothing was paused or resumed.
+            if (wasPaused is { } before && before != s.Paused)
+            {
+                (s.Paused ? pauseSound : resumeSound).Play();
+            }
+
+            wasPaused = s.Paused;
             pauseIcon!.Sprite = UISprites.Get(s.Paused ? "icons/play" : "icons/pause");
             pauseBack.Color = s.Paused ? Amber : PanelColor;
             label.Value = s.Speed switch { 2 => "2×", 3 => "3×", _ => "1×" };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelvane.Content.Maps;
 using Kelvane.Content.Maps.Layouts;
+using Kelvane.Content.Tutorials;
 
 namespace Kelvane.Content.Stages;
 
@@ -24,9 +25,12 @@ public static class Stage1Scene
         (new Vector2(3f, -3f), 1),
     ];
 
+    /// <summary>Where the tutorial suggests the first unit: in the garden beside the road to the core, which every bee walks.</summary>
+    public static readonly Vector3 TutorialSpot = new(2.5f, 0f, -3.5f);
+
     public static void Build()
     {
-        BattleStage.Build(Name, MapLayouts.Get(SpringMeadow.Name), SpawnOrder);
+        StageTutorial.Build(BattleStage.Build(Name, MapLayouts.Get(SpringMeadow.Name), SpawnOrder), TutorialSpot);
         StageSpawnerAreas.Place(SpawnerAreas);
     }
 }

@@ -78,11 +78,11 @@ public sealed class Canvas : Behaviour
         return null;
     }
 
-    /// <summary>Sizes and places a root canvas over the whole screen at its scale.</summary>
-    internal void FitToScreen(InputState screen)
+    /// <summary>Sizes and places a root canvas over the whole screen at its scale, times the player's interface scale when it has a scaler.</summary>
+    internal void FitToScreen(InputState screen, float interfaceScale)
     {
         var scaler = GetComponent<CanvasScaler>();
-        var scale = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.ScreenWidth, screen.ScreenHeight, screen.Dpi) : 1f;
+        var scale = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.ScreenWidth, screen.ScreenHeight, screen.Dpi) * interfaceScale : 1f;
         ScaleFactor = scale;
         var rt = RectTransform;
         rt.SetCanvasRect(new Vector2(screen.ScreenWidth / scale, screen.ScreenHeight / scale));

@@ -98,7 +98,15 @@ public sealed class Text : Graphic, ILayoutElement
         set => Set(ref bestFitMaxSize, value);
     }
 
-    public TextSettings Settings => new(Font, fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing, bestFit, bestFitMinSize, bestFitMaxSize);
+    /// <summary>The settings the label is laid out with: its sizes times the interface's text scale.</summary>
+    public TextSettings Settings
+    {
+        get
+        {
+            var scale = SceneObject.World.GetSystem<UISystem>().TextScale;
+            return new(Font, Scaled(fontSize, scale), alignment, horizontalOverflow, verticalOverflow, lineSpacing, bestFit, Scaled(bestFitMinSize, scale), Scaled(bestFitMaxSize, scale));
+        }
+    }
 
     /// <summary>The text as laid out in the current rectangle.</summary>
     public TextLayout Layout
@@ -109,7 +117,13 @@ public sealed class Text : Graphic, ILayoutElement
             var version = RectTransform.Version;
             if (!layoutValid || version != layoutRectVersion)
             {
-                layout.Generate(text, Settings, rect);
+                var settings = Settings;
+                layout.Generate(text, settings, rect);
+                if (settings.FontSize > fontSize && !bestFit && verticalOverflow == VerticalWrapMode.Truncate)
+                {
+                    KeepEveryLine(settings, rect);
+                }
+
                 layoutValid = true;
                 layoutRectVersion = version;
             }
@@ -165,6 +179,40 @@ public sealed class Text : Graphic, ILayoutElement
         measure = new TextLayout();
         layoutValid = false;
     }
+
+    /// <summary>
+    /// A label made larger by the text scale grows only as far as its box lets it keep every word it shows at its
+    /// own size: a line that no longer fits would otherwise be cut from the box.
+    /// </summary>
+    private void KeepEveryLine(TextSettings scaled, Rect rect)
+    {
+        measure.Generate(text, scaled with { FontSize = fontSize }, rect);
+        var shown = Ink(measure);
+        for (var size = scaled.FontSize - 1; Ink(layout) < shown && size >= fontSize; size--)
+        {
+            layout.Generate(text, scaled with { FontSize = size }, rect);
+        }
+    }
+
+    private static int Ink(TextLayout laid)
+    {
+        var count = 0;
+        var glyphs = laid.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            count += glyphs[i].Codepoint == ' ' ? 0 : 1;
+        }
+
+        return count;
+    }
+
+    internal void OnTextScaleChanged()
+    {
+        layoutValid = false;
+        SetLayoutDirty();
+    }
+
+    private static int Scaled(int size, float scale) => scale == 1f ? size : (int)MathF.Round(size * scale);
 
     private void Set<T>(ref T field, T value)
     {

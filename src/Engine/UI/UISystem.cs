@@ -36,6 +36,8 @@ public sealed partial class UISystem : EngineSystem
     private readonly List<Canvas> sorted = [];
     private readonly List<LayoutController> controllers = [];
     private readonly List<SceneObject> layoutRoots = [];
+    private float interfaceScale = 1f;
+    private float textScale = 1f;
 
     /// <summary>The interface of the current world.</summary>
     public static UISystem Current => World.Current.GetSystem<UISystem>();
@@ -44,6 +46,33 @@ public sealed partial class UISystem : EngineSystem
     public override int Order => -300;
 
     public SortingLayers SortingLayers { get; } = new();
+
+    /// <summary>The player's interface size: multiplies the scale of every root canvas that has a scaler (0.5 to 2).</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = Math.Clamp(value, 0.5f, 2f);
+    }
+
+    /// <summary>The player's text size: multiplies every label's font size (1 to 2); a change lays every label out again.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            var next = Math.Clamp(value, 1f, 2f);
+            if (next == textScale)
+            {
+                return;
+            }
+
+            textScale = next;
+            foreach (var text in World.FindObjectsOfType<Text>(includeInactive: true))
+            {
+                text.OnTextScaleChanged();
+            }
+        }
+    }
 
     /// <summary>The canvases that sort on their own, bottom first, as of the last <see cref="PrepareFrame"/>.</summary>
     public IReadOnlyList<Canvas> SortedCanvases => sorted;
@@ -58,7 +87,7 @@ public sealed partial class UISystem : EngineSystem
             var canvas = canvases[i];
             if (canvas.IsRootCanvas)
             {
-                canvas.FitToScreen(screen);
+                canvas.FitToScreen(screen, interfaceScale);
                 sorted.Add(canvas);
             }
             else if (canvas.OverrideSorting)

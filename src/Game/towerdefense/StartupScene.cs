@@ -1,19 +1,20 @@
-using Kelvane.Engine.Core;
 using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.TowerDefense;
 
-/// <summary>The scene the game opens on: once the services exist it opens the first battle for a new player, else the level-select scene.</summary>
+/// <summary>
+/// The scene the game opens on: once the services exist it goes on to the game. The progress service decides: a
+/// player who has won no level yet goes straight into the selected battle (the first, or whichever battle the
+/// progress side makes a new player's first); everyone else opens on the level select.
+/// </summary>
 public sealed class StartupScene : TowerDefenseSceneBase
 {
     public override void StartScene()
     {
         base.StartScene();
         var progress = Service.Get<ProgressService>();
-
-        // Until the menus exist the level-select scene is this one, and going there would only come back here.
-        if (progress.AutoStartLevel || progress.LevelSelectScene.Scene == World.Current.ActiveScene.Name)
+        if (progress.AutoStartLevel)
         {
             progress.GoToSelectedBattle();
         }

@@ -3,6 +3,7 @@ using Kelvane.Kelkit.Services.Configs;
 using Kelvane.Kelkit.Services.Layering;
 using Kelvane.TowerDefense.Analytics;
 using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Menus;
 using Kelvane.TowerDefense.Persitence;
 using Kelvane.TowerDefense.Progress;
 
@@ -29,8 +30,8 @@ public abstract class TowerDefenseSceneBase : KelScene
         manager.SpawnService<AnalyticsService>();
 
         manager.SpawnService<ProgressService>();
-
-        // The proc-gen service comes here, before pooling.
+        manager.SpawnService<GameSettings>();
+        manager.SpawnService<ProcGenService>();
         manager.SpawnService<PoolingService>();
         manager.SpawnService<TutorialService>();
     }

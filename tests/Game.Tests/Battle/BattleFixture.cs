@@ -56,7 +56,7 @@ internal sealed class BattleFixture : IDisposable
         ("splitter", "RunToCore", "runner", false),
     ];
 
-    public BattleFixture(BattleSpawnData spawnData, float panSeconds = 0.5f, int coreHealth = 20, Action<BattleFixture>? extraScene = null)
+    public BattleFixture(BattleSpawnData spawnData, float panSeconds = 0.5f, int coreHealth = 20, Action<BattleFixture>? extraScene = null, bool rewardPopup = true)
     {
         Game = new TestGame();
         Game.World.Logger.MinimumLevel = LogLevel.Debug;
@@ -80,6 +80,11 @@ internal sealed class BattleFixture : IDisposable
         }
 
         Game.World.Templates.Register("Kelkit/Popups/BattleResult", ResultPopup);
+        Powerups.RewardPopupTemplates.WriteFlags(Game);
+        if (rewardPopup)
+        {
+            Powerups.RewardPopupTemplates.Register(Game.World);
+        }
         Game.World.Scenes.Register(SceneName, () => BuildScene(panSeconds, coreHealth, extraScene));
         Game.World.Scenes.Register("Menu", () => new SceneObject("Menu"));
     }

@@ -92,12 +92,12 @@ public sealed class BattlePhaseTests
                 phases.Add(name);
             }
 
+            // The reward waits for the player: here they take the heal.
+            (battle.State as WaveRewardsState)?.Popup?.OnSkipPressed();
             return battle.State is ResultState;
         }, 20f, "both waves are beaten");
 
-        // The reward phase begins and hands over within one frame: no powerups are offered yet.
-        Assert.Equal(["BattleAnnounceState", "BetweenWavesState", "RunningWaveState", "BetweenWavesState", "RunningWaveState", "ResultState"], phases);
-        Assert.Contains(battle.Game.Log.Infos, m => m.Contains("grants a reward", StringComparison.Ordinal));
+        Assert.Equal(["BattleAnnounceState", "BetweenWavesState", "RunningWaveState", "WaveRewardsState", "BetweenWavesState", "RunningWaveState", "ResultState"], phases);
     }
 
     [Fact]

@@ -153,6 +153,20 @@ public sealed class FlagServiceTests : IDisposable
     }
 
     [Fact]
+    public void ACancelledWaitNeitherCallsBackNorConsumesItsFlags()
+    {
+        var called = false;
+        var wait = flags.WaitUntilIsRaised(new[] { "x" }.ToCondition(Condition.TypeCode.And, false), () => called = true, clean: true);
+        game.Step();
+        wait.Cancel();
+
+        flags.SetFlagToRaisedBy("x", holderA);
+        game.Step(3);
+
+        Assert.Equal((false, true, false), (called, flags.IsRaised("x"), wait.IsPending));
+    }
+
+    [Fact]
     public void ListenersChangedDuringANotificationTakeEffectAfterIt()
     {
         var condition = new[] { "x" }.ToCondition(Condition.TypeCode.Or, false);

@@ -123,7 +123,7 @@ public sealed class SceneStartupTests : IDisposable
         game.Step();
 
         Assert.Empty(game.Log.Errors);
-        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService", "ConfigService", "SaveDataService", "AnalyticsService", "ProgressService", "PoolingService", "TutorialService"], ChildNames(ServiceManager.Instance.Transform));
+        Assert.Equal(["FlagService", "EventService", "AudioService", "LayeringService", "PopupService", "PersistenceService", "ConfigService", "SaveDataService", "AnalyticsService", "ProgressService", "GameSettings", "ProcGenService", "PoolingService", "TutorialService"], ChildNames(ServiceManager.Instance.Transform));
     }
 
     [Fact]

@@ -35,6 +35,7 @@ internal sealed class TestGame : IDisposable
             Resource("Kelkit/ServiceConfigs/SaveData", """{ "$type": "SaveDataPreferences" }""");
             Resource("Kelkit/ServiceConfigs/Analytics", """{ "$type": "AnalyticsConfigs" }""");
             Resource("Kelkit/ServiceConfigs/Progress", """{ "$type": "ProgressData" }""");
+            Resource("Kelkit/ServiceConfigs/ProcGen", """{ "$type": "ProcGenProfile" }""");
         }
     }
 

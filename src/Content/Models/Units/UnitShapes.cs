@@ -42,12 +42,20 @@ internal static partial class UnitShapes
 
     /// <summary>
     /// The hexagonal slate plinth every turret stands on, rimmed in its colour: the mark of a friendly machine,
-    /// which no bee has.
+    /// which no bee has. At low detail the whole plinth takes the colour, since from the battle camera it is what tells
+    /// the kinds apart.
     /// </summary>
     private static MeshBuilder Plinth(UnitColors colors, ModelDetail detail)
     {
-        var builder = new MeshBuilder().Upright(Frustum(6, 0.7f, 0.64f, PlinthTop - 0.03f), Vector3.Zero, UnitPalette.Slate);
-        return IsFull(detail) ? builder.Upright(Frustum(6, 0.6f, 0.56f, 0.03f), new Vector3(0f, PlinthTop - 0.03f, 0f), colors.Main) : builder;
+        var body = Frustum(6, 0.7f, 0.64f, PlinthTop - 0.03f);
+        if (!IsFull(detail))
+        {
+            return new MeshBuilder().Upright(body, Vector3.Zero, colors.Main);
+        }
+
+        return new MeshBuilder()
+            .Upright(body, Vector3.Zero, UnitPalette.Slate)
+            .Upright(Frustum(6, 0.6f, 0.56f, 0.03f), new Vector3(0f, PlinthTop - 0.03f, 0f), colors.Main);
     }
 
     /// <summary>The parts every turret has: its model, base, the head the logic turns, the gun that recoils and the muzzle.</summary>

@@ -8,13 +8,20 @@ using Kelvane.TowerDefense.Battle;
 
 namespace Kelvane.Content.Stages.Player;
 
-/// <summary>What the player feels: a puff and a chime where a unit lands, a poof where one is sold, a buzz when a placement is refused.</summary>
+/// <summary>
+/// What the player feels: a puff and a chime where a unit lands, a poof where one is sold, a buzz when a placement is
+/// refused, a click as a kind or a unit is picked, a ring as the energy fills up.
+/// </summary>
 public sealed class PlayerFeedback : Behaviour
 {
     private readonly SoundEffectReference place = new() { id = "unit-place" };
     private readonly SoundEffectReference sell = new() { id = "unit-sell" };
-    private readonly SoundEffectReference refused = new() { id = "place-refused" };
+    private readonly SoundEffectReference refused = new() { id = "placement-refused" };
+    private readonly SoundEffectReference select = new() { id = "unit-select" };
+    private readonly SoundEffectReference full = new() { id = "energy-full" };
     private GodPlayer? player;
+    private Resource? energy;
+    private bool wasFull;
     private GodPlayerTurretPlacer? placer;
 
     protected override void Start()
@@ -24,6 +31,11 @@ public sealed class PlayerFeedback : Behaviour
         if (player is not null)
         {
             player.Sold += OnSold;
+            player.BlueprintSelectionChanged += OnBlueprintSelected;
+            player.InstanceSelectionChanged += OnUnitSelected;
+            energy = player.Energy;
+            wasFull = energy.Current >= energy.Cap;
+            energy.ValueChanged += OnEnergyChanged;
         }
 
         if (placer is not null)
@@ -38,6 +50,13 @@ public sealed class PlayerFeedback : Behaviour
         if (player is not null)
         {
             player.Sold -= OnSold;
+            player.BlueprintSelectionChanged -= OnBlueprintSelected;
+            player.InstanceSelectionChanged -= OnUnitSelected;
+        }
+
+        if (energy is not null)
+        {
+            energy.ValueChanged -= OnEnergyChanged;
         }
 
         if (placer is not null)
@@ -66,5 +85,33 @@ public sealed class PlayerFeedback : Behaviour
         {
             refused.Play();
         }
+    }
+
+    private void OnBlueprintSelected(UnitBlueprint? previous, UnitBlueprint? current)
+    {
+        if (current is not null)
+        {
+            select.Play();
+        }
+    }
+
+    private void OnUnitSelected(BattleUnit? previous, BattleUnit? current)
+    {
+        if (current is not null)
+        {
+            select.Play();
+        }
+    }
+
+    // PERF: called on every frame's filling; it compares and plays only as the cap is reached.
+    private void OnEnergyChanged(float value)
+    {
+        var isFull = value >= energy!.Cap;
+        if (isFull && !wasFull)
+        {
+            full.Play();
+        }
+
+        wasFull = isFull;
     }
 }

@@ -4,7 +4,7 @@ using Kelvane.Kelkit.Services.Configs;
 
 namespace Kelvane.Content.Templates.Units;
 
-/// <summary>Gives the mortar's blast its configured splash radius: the hitter's area, or the ring of its explosion.</summary>
+/// <summary>Gives a lobbed shot's landing its configured radius: the hitter's area, or the ring of its effect.</summary>
 public sealed class SplashArea : ConfigurableBehaviour
 {
     public ConfigFloat radius = new() { mode = ConfigMode.ConfigFileVar, file = "balance", path = "turrets.mortar.splashRadius" };

@@ -12,6 +12,8 @@ public static class UnitCatalog
         new("Mortar", UnitKind.ArcMortar),
         new("Laser", UnitKind.Laser),
         new("Frost", UnitKind.SlowingTower),
+        new("Spread", UnitKind.SpreadGun),
+        new("Poison", UnitKind.PoisonSprayer, ["poisonDamage"]),
     ];
 
     /// <summary>The kind of the unit a blueprint of <paramref name="id"/> places; none for an id placed by another catalogue.</summary>
@@ -28,7 +30,8 @@ public static class UnitCatalog
         return null;
     }
 
-    public sealed record Entry(string Id, UnitKind Kind)
+    /// <param name="Stats">Stats the kind reads by level beyond those every turret has.</param>
+    public sealed record Entry(string Id, UnitKind Kind, string[]? Stats = null)
     {
         public string Template => UnitTemplates.Folder + Id;
     }

@@ -39,7 +39,7 @@ public static class UnitTemplates
         (body.Radius, body.Center) = (0.55f, new Vector3(0f, 0.5f, 0f));
         root.AddComponent<ConfigContextInheriter>().configMode = ConfigContextInheriter.ConfigMode.ByCode;
         var stats = root.AddComponent<ContextBlackboard>();
-        stats.startingEntries = [Stat(UnitBlackboardVars.FireRate, "fireRate"), Stat("baseDamage", "baseDamage"), Stat("range", "range")];
+        stats.startingEntries = [Stat(UnitBlackboardVars.FireRate, "fireRate"), Stat("baseDamage", "baseDamage"), Stat("range", "range"), .. (entry.Stats ?? []).Select(s => Stat(s, s))];
 
         var model = UnitBuilder.Build(root, entry.Kind);
         var unit = root.AddComponent<BattleUnit>();

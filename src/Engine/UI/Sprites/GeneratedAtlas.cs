@@ -16,7 +16,7 @@ internal static class GeneratedAtlas
     public static readonly string[] IconNames =
     [
         "coin", "gem", "energy", "heart", "lock", "star", "gear", "play", "pause", "fast-forward", "close", "check",
-        "arrow-right", "arrow-left", "arrow-up", "arrow-down", "plus", "minus", "turret-cannon", "turret-laser", "turret-mortar",
+        "arrow-right", "arrow-left", "arrow-up", "arrow-down", "plus", "minus", "turret-cannon", "turret-laser", "turret-mortar", "hand",
     ];
 
     private static readonly int[] PanelRadii = [8, 12, 16, 24];

@@ -96,6 +96,13 @@ internal static class IconShapes
                 icon.Fill(p => Box(Rotate(p - new Vector2(0f, -0.2f), -18f), new Vector2(0f, 0.74f), new Vector2(0.36f, 0.1f), 0.06f));
                 icon.Fill(p => Box(p, new Vector2(0f, -0.42f), new Vector2(0.52f, 0.2f), 0.12f));
                 break;
+            case "hand":
+                // A hand pointing up, its fingertip the point it taps: the folded fingers a shade darker than the palm.
+                icon.Fill(p => Box(p, new Vector2(0.12f, -0.86f), new Vector2(0.4f, 0.1f), 0.05f), Shadow);
+                icon.Fill(p => Union(Box(p, new Vector2(0.14f, -0.38f), new Vector2(0.46f, 0.34f), 0.2f), Capsule(p, new(-0.3f, -0.34f), new(-0.54f, -0.1f), 0.16f)));
+                icon.Fill(p => Union(Union(Capsule(p, new(0.06f, -0.08f), new(0.06f, 0.14f), 0.14f), Capsule(p, new(0.3f, -0.12f), new(0.3f, 0.08f), 0.13f)), Capsule(p, new(0.52f, -0.18f), new(0.52f, 0f), 0.12f)), Mid);
+                icon.Fill(p => Capsule(p, new(-0.18f, -0.1f), new(-0.18f, 0.76f), 0.16f));
+                break;
             default:
                 throw new ArgumentException($"No drawing for icon '{name}'.", nameof(name));
         }

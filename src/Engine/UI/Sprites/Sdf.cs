@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Kelvane.Engine.UI.Sprites;
 
 /// <summary>Signed distances to simple shapes (negative inside), the building blocks of the generated sprites.</summary>
-internal static class Sdf
+public static class Sdf
 {
+    /// <summary>A disc.</summary>
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 
+    /// <summary>A circle's outline, <paramref name="halfWidth"/> either side of it.</summary>
     public static float Ring(Vector2 p, Vector2 center, float radius, float halfWidth) => MathF.Abs(Circle(p, center, radius)) - halfWidth;
 
     /// <summary>A box of half size <paramref name="half"/> with corners rounded by <paramref name="radius"/>.</summary>
@@ -48,6 +50,7 @@ internal static class Sdf
         return sign * MathF.Sqrt(d);
     }
 
+    /// <summary>The point turned anticlockwise by <paramref name="degrees"/> about the origin: turning the point turns the shape the other way.</summary>
     public static Vector2 Rotate(Vector2 p, float degrees)
     {
         var r = degrees * MathF.PI / 180f;
@@ -55,9 +58,12 @@ internal static class Sdf
         return new Vector2((p.X * c) - (p.Y * s), (p.X * s) + (p.Y * c));
     }
 
+    /// <summary>Inside either shape.</summary>
     public static float Union(float a, float b) => MathF.Min(a, b);
 
+    /// <summary>Inside the first shape and outside the second.</summary>
     public static float Subtract(float a, float b) => MathF.Max(a, -b);
 
+    /// <summary>Inside both shapes.</summary>
     public static float Intersect(float a, float b) => MathF.Max(a, b);
 }

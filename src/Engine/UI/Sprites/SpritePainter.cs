@@ -4,9 +4,12 @@ namespace Kelvane.Engine.UI.Sprites;
 
 /// <summary>
 /// Paints anti-aliased shapes into one region of an atlas: each layer is a signed-distance function in the region's
-/// own units (±1 across an icon, or canvas units for panels) and a grey level, laid over the layers below it.
+/// own units (±1 across an icon, or canvas units for panels) and a grey level, laid over the layers below it. The
+/// region spans <paramref name="width"/> × <paramref name="height"/> pixels from (<paramref name="left"/>,
+/// <paramref name="top"/>); <paramref name="origin"/> is where the shapes' (0, 0) lies, in their units from the region's
+/// bottom-left corner.
 /// </summary>
-internal sealed class SpritePainter(SpriteAtlas atlas, int left, int top, int width, int height, float pixelsPerUnit, Vector2 origin)
+public sealed class SpritePainter(SpriteAtlas atlas, int left, int top, int width, int height, float pixelsPerUnit, Vector2 origin)
 {
     /// <summary>Lays a shape of this grey level and opacity; <paramref name="softness"/> widens the edge, in pixels.</summary>
     public void Fill(Func<Vector2, float> shape, float grey = 1f, float opacity = 1f, float softness = 1f)

@@ -106,10 +106,10 @@ public sealed class FlagService : ConfigurableService<FlagServiceProfile>
     /// Calls back on a later frame once the condition holds, never in the frame of the call. With
     /// <paramref name="clean"/> the condition's flags are released first and the callback waits one frame more.
     /// </summary>
-    public void WaitUntilIsRaised(Condition condition, Action callback, bool clean) => StartRoutine(WaitForCondition(condition, callback, clean));
+    public FlagWait WaitUntilIsRaised(Condition condition, Action callback, bool clean) => Wait(condition, callback, clean);
 
     /// <inheritdoc cref="WaitUntilIsRaised"/>
-    public void WaitUntilIsRaisedNonInstant(Condition condition, Action callback, bool clean) => StartRoutine(WaitForCondition(condition, callback, clean));
+    public FlagWait WaitUntilIsRaisedNonInstant(Condition condition, Action callback, bool clean) => Wait(condition, callback, clean);
 
     /// <summary>Whether the condition holds now; with <paramref name="clean"/> a holding condition is consumed.</summary>
     public bool WasRaisedNonInstant(Condition condition, bool clean)
@@ -145,9 +145,16 @@ public sealed class FlagService : ConfigurableService<FlagServiceProfile>
     private static void AppendState(StringBuilder text, string line, bool raised) =>
         text.Append(CultureInfo.InvariantCulture, $"<color=#{(raised ? RaisedColour : LoweredColour)}>{line}</color>\n");
 
-    private IEnumerator WaitForCondition(Condition condition, Action callback, bool clean)
+    private FlagWait Wait(Condition condition, Action callback, bool clean)
     {
-        var listener = new FlagListener(null, null, condition, this, autoStart: true, autoFire: false);
+        var wait = new FlagWait { listener = new FlagListener(null, null, condition, this, autoStart: true, autoFire: false) };
+        wait.routine = StartRoutine(WaitForCondition(wait, callback, clean));
+        return wait;
+    }
+
+    private static IEnumerator WaitForCondition(FlagWait wait, Action callback, bool clean)
+    {
+        var listener = wait.listener!;
         yield return null;
 
         // Checked on each frame from the next one on; a condition that already holds costs no extra frame.
@@ -162,6 +169,7 @@ public sealed class FlagService : ConfigurableService<FlagServiceProfile>
         }
 
         listener.Dispose();
+        wait.listener = null;
         if (clean)
         {
             yield return null;

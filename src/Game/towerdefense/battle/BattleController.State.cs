@@ -58,10 +58,14 @@ public sealed partial class BattleController
 
         protected static string WaveLabel(int wave) => string.Format(CultureInfo.InvariantCulture, "Wave {0}", wave);
 
-        /// <summary>Asks for the tutorial of this moment; without one the continuation runs at once.</summary>
+        /// <summary>
+        /// Asks for the tutorial of this moment; without one the continuation runs at once. A battle in a scene that
+        /// is not the selected level's own (a developer's scene) has none: its screen is not the one the tutorial
+        /// points at.
+        /// </summary>
         protected void ShowTutorial(TutorialOrder order, int waveIndex, Action? continuation)
         {
-            var tutorial = Progress.GetTutorialDescription(order, waveIndex);
+            var tutorial = Scene.Name == Progress.SelectedBattleSceneInfo.Scene ? Progress.GetTutorialDescription(order, waveIndex) : null;
             if (!Service.Get<TutorialService>().Show(tutorial, Scene.tutorialReferences, continuation))
             {
                 continuation?.Invoke();

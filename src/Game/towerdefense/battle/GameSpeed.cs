@@ -22,6 +22,9 @@ public sealed class GameSpeed : Behaviour
 
     public bool Paused { get; private set; }
 
+    /// <summary>While set (a menu is open over the battle), Space and the number row leave the pace alone.</summary>
+    public bool KeysLocked { get; set; }
+
     public void SetSpeed(int speed)
     {
         Speed = Math.Clamp(speed, 1, MaxSpeed);
@@ -52,6 +55,13 @@ public sealed class GameSpeed : Behaviour
     protected override void Update()
     {
         var keys = InputSystem.Current.State;
+
+        // With Shift held the number row picks loadout slots instead.
+        if (KeysLocked || keys.IsKeyDown(Key.LeftShift) || keys.IsKeyDown(Key.RightShift))
+        {
+            return;
+        }
+
         if (keys.WasKeyPressedThisFrame(Key.Space))
         {
             TogglePause();

@@ -10,7 +10,11 @@ public sealed class WaveDescription
     /// <summary>After this wave is beaten, and it is not the last, the reward choice opens.</summary>
     public bool hasPowerupReward = true;
 
+    /// <summary>How <see cref="powerUpsOptions"/> changes the powerups the reward offers.</summary>
     public PowerupSelectionType powerUpType;
+
+    /// <summary>The wave's own powerups, by resource path.</summary>
+    public List<PowerupBase> powerUpsOptions = [];
 
     /// <summary>Stored and loaded; the battle does not read it.</summary>
     public float delay = 3f;

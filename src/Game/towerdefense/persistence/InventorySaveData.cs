@@ -16,4 +16,10 @@ public sealed class InventorySaveData
     public PowerUpSaveData[] powerUps = [];
 
     public int coins;
+
+    /// <summary>
+    /// Ids of the equipped turrets in slot order, so the loadout stays as the player left it; none in a record written
+    /// before loadouts were kept, which equips the first unlocked turrets.
+    /// </summary>
+    public string[]? activeTurrets;
 }

@@ -89,7 +89,32 @@ public sealed partial class SaveDataService : ConfigurableService<SaveDataPrefer
             }
         }
 
-        return new PlayerInventory(stored.turretSlots, stored.caps, stored.coins, owned, records, stored.powerUps, MaxTurretSlots);
+        var inventory = new PlayerInventory(stored.turretSlots, stored.caps, stored.coins, owned, records, stored.powerUps, MaxTurretSlots);
+        if (stored.activeTurrets is { } loadout)
+        {
+            inventory.RestoreLoadout(LoadoutOf(loadout, owned));
+        }
+
+        return inventory;
+    }
+
+    /// <summary>The saved loadout's turrets that are owned; an id no longer owned is dropped with a warning.</summary>
+    private static List<UnitBlueprint> LoadoutOf(string[] ids, List<UnitBlueprint> owned)
+    {
+        var loadout = new List<UnitBlueprint>();
+        foreach (var id in ids)
+        {
+            if (owned.Find(turret => turret.Id == id) is { } turret)
+            {
+                loadout.Add(turret);
+            }
+            else
+            {
+                Log.Warning($"The saved loadout names the turret '{id}', which is not unlocked: its slot is left free.");
+            }
+        }
+
+        return loadout;
     }
 
     /// <summary>A new array of the record's level entries; the entries themselves are shared with the record.</summary>
@@ -107,6 +132,7 @@ public sealed partial class SaveDataService : ConfigurableService<SaveDataPrefer
         stored.powerUps = [.. inventory.AllPowerUpData];
         stored.caps = inventory.Caps;
         stored.coins = inventory.Coins;
+        stored.activeTurrets = [.. inventory.ActiveTurrets.Select(turret => turret.Id)];
         SaveIf(shouldSaveNow);
     }
 

@@ -207,6 +207,16 @@ public sealed partial class PlayerInventory
         activeTurrets.Add(turret);
     }
 
+    /// <summary>Equips <paramref name="loadout"/> in place of the loadout, in that order, as far as the slots and the unlocked turrets allow.</summary>
+    public void RestoreLoadout(IEnumerable<UnitBlueprint> loadout)
+    {
+        activeTurrets.Clear();
+        foreach (var turret in loadout)
+        {
+            AddToActive(turret);
+        }
+    }
+
     /// <summary>Takes the turret out of the loadout; those behind it move up a slot.</summary>
     public void RemoveFromActive(UnitBlueprint turret) => activeTurrets.Remove(turret);
 

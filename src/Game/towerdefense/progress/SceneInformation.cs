@@ -42,6 +42,13 @@ public class SceneInformation
         }
 
         Tutorials = [.. entry.tutorialContent?.tutorials ?? []];
+        if (entry.tutorialContent is { } content)
+        {
+            foreach (var tutorial in Tutorials)
+            {
+                tutorial.TryUpdateImage(content.DefaultImage);
+            }
+        }
     }
 
     public string DisplayName => entry.displayName;
@@ -67,6 +74,7 @@ public class SceneInformation
     /// <summary>Rewards for the first win, each tied to the last wave.</summary>
     public List<WaveUnlock> EndLevelUnlocks { get; } = [];
 
+    /// <summary>The stage's tutorials, each with the stage's default picture where it names none.</summary>
     public List<TutorialDescription> Tutorials { get; }
 
     /// <summary>The first three missions; more are a content error, since a level records three.</summary>

@@ -1,11 +1,12 @@
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Rendering;
+using Kelvane.Kelkit.Pooling;
 
 namespace Kelvane.Common.Combat.Core;
 
 /// <summary>
 /// Spawns a template at the target, with the template's own rotation. Hitters in the spawned object hit on behalf of
-/// the source, carrying <see cref="spawnedInstanceEffect"/> when one is set.
+/// the source, carrying <see cref="spawnedInstanceEffect"/> when one is set. A pooled template comes from the scene's pools.
 /// </summary>
 public sealed class SpawnOnHitAsset : StatelessHitEffectAsset
 {
@@ -15,8 +16,7 @@ public sealed class SpawnOnHitAsset : StatelessHitEffectAsset
 
     public override void OnHit(IHitSource source, IHittable target)
     {
-        var spawned = template.Instantiate();
-        spawned.Transform.Position = target.position;
+        var spawned = TemplatePools.Current.Spawn(template, target.position);
         foreach (var hitter in spawned.GetComponentsInChildren<Hitter>())
         {
             hitter.Parent = source;

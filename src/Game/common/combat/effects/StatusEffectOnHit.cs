@@ -44,7 +44,7 @@ public sealed class StatusEffectOnHit : StatelessHitEffectAsset
         }
     }
 
-    private static void Apply(StatusEffectHolder holder, StatusEffectAsset status, IHitSource source)
+    internal static void Apply(StatusEffectHolder holder, StatusEffectAsset status, IHitSource source)
     {
         // PERF: a refresh of an effect already running needs no new instance, so a slowing tower hitting slowed bees allocates nothing.
         if (holder.TryRefresh(status))

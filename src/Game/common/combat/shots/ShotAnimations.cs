@@ -1,4 +1,5 @@
 using Kelvane.Engine.Animation;
+using Kelvane.Kelkit.Utils.Extensions;
 
 namespace Kelvane.Common.Combat.Shots;
 
@@ -15,22 +16,8 @@ public static class ShotAnimations
     /// </summary>
     public static bool TryPlayFromStart(Animator? animator, string state, out float keyframeTimeout)
     {
-        keyframeTimeout = 0f;
-        if (animator is null || string.IsNullOrEmpty(state))
-        {
-            return false;
-        }
-
-        for (var layer = 0; layer < animator.LayerCount; layer++)
-        {
-            if (animator.HasState(layer, state))
-            {
-                animator.Play(state, layer, 0f);
-                keyframeTimeout = (animator.GetCurrentStateInfo(layer).Length / Math.Max(animator.Speed, 0.1f)) + KeyframeMargin;
-                return true;
-            }
-        }
-
-        return false;
+        var played = animator.TryPlayFromStart(state, out var length);
+        keyframeTimeout = played ? length + KeyframeMargin : 0f;
+        return played;
     }
 }

@@ -10,12 +10,15 @@ public sealed class SetScale : Behaviour
     public Vector3 scale;
     public float time = 0.5f;
 
+    /// <summary>Runs on real time, so that it plays while the game is paused (interface scripts).</summary>
+    public bool unscaledTime;
+
     private Tween? tween;
 
     /// <summary>Scales from the current scale; a scaling still running is dropped, so the last request is where it ends.</summary>
     public void Run()
     {
         tween?.Kill();
-        tween = Transform.DoScale(scale, time);
+        tween = Transform.DoScale(scale, time).SetUpdate(unscaledTime);
     }
 }

@@ -15,7 +15,8 @@ namespace Kelvane.TowerDefense.Battle.Autoplay;
 /// Plays a battle as a player would, through the calls the interface makes: it picks a blueprint, aims at a cell and
 /// submits it; it selects a unit and sells it. It sees what a player sees (the roads the path lines draw, its energy,
 /// the prices, the free cells) and nothing more. It buys the kinds of its loadout in turn, each on the free cell from
-/// which it reaches the most road, and makes room by selling its least useful unit once no cell reaches a road.
+/// which it reaches the most road, and makes room by selling its least useful unit once no cell reaches a road. After a
+/// rewarded wave it takes the reward through the popup (<see cref="RewardChoice"/>).
 /// </summary>
 public sealed class ScriptedPlayer : Behaviour
 {
@@ -23,8 +24,10 @@ public sealed class ScriptedPlayer : Behaviour
     public float thinkInterval = 0.4f;
 
     private readonly CellChoice cells = new();
+    private readonly RewardChoice rewards = new();
     private readonly List<IReadOnlyList<Vector3>> walks = [];
     private readonly Dictionary<UnitBlueprint, float> shares = [];
+    private readonly TutorialFollower tutorial = new();
     private RandomSource random = new(1);
     private GodPlayer? player;
     private GodPlayerAim? aim;
@@ -36,6 +39,7 @@ public sealed class ScriptedPlayer : Behaviour
     private bool over;
     private Action<Health>? onKill;
     private Action<BattleUnit, int>? onSold;
+    private Action? think;
 
     /// <summary>Raised once, as the battle ends.</summary>
     public event Action<AutoplayReport>? Finished;
@@ -87,18 +91,36 @@ public sealed class ScriptedPlayer : Behaviour
 
     protected override void Update()
     {
-        if (over || Time.NowAsDouble < nextThought || battle!.Controller.CurrentState is not (BetweenWavesState or RunningWaveState))
+        if (over || tutorial.Follow(player!, think ??= Think))
+        {
+            return;
+        }
+
+        if (battle!.Controller.CurrentState is WaveRewardsState { Popup: { IsInitialized: true } popup })
+        {
+            TakeReward(popup);
+            return;
+        }
+
+        if (Time.NowAsDouble < nextThought || battle.Controller.CurrentState is not (BetweenWavesState or RunningWaveState))
         {
             return;
         }
 
         nextThought = Time.NowAsDouble + thinkInterval;
-        if (walks.Count == 0 && !LearnRoads())
+        Think();
+    }
+
+    /// <summary>The next step of a reward, once the step on show takes input, as a player's press would need.</summary>
+    private void TakeReward(WaveRewardsPopup popup)
+    {
+        var step = popup.IsChoosingUnit ? popup.turretChoicePanel : popup.powerupChoicePanel;
+        if (step is { Interactable: false })
         {
             return;
         }
 
-        Think();
+        rewards.Act(popup, player!, battle!.Core.Health, random);
     }
 
     /// <summary>The roads, as the spawn points' path lines draw them.</summary>
@@ -122,6 +144,11 @@ public sealed class ScriptedPlayer : Behaviour
 
     private void Think()
     {
+        if (walks.Count == 0 && !LearnRoads())
+        {
+            return;
+        }
+
         var next = NextKind();
         if (next is null || player!.Energy.Current < player.GetCostFor(next))
         {

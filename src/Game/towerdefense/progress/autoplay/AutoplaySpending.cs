@@ -5,9 +5,8 @@ using Kelvane.TowerDefense.Battle;
 namespace Kelvane.TowerDefense.Progress.Autoplay;
 
 /// <summary>
-/// The scripted player between battles: on the level-select scene's first frame, once its services exist and before
-/// the next battle is chosen, it spends the coins through the <see cref="SpendingPlanner"/>, as a player in the
-/// menus would.
+/// The scripted player between battles: on the level-select scene's first frame, once its services exist, it spends
+/// the coins through the <see cref="SpendingPlanner"/> and plays the selected level, as a player in the menus would.
 /// </summary>
 public sealed class AutoplaySpending : Behaviour
 {
@@ -25,6 +24,7 @@ public sealed class AutoplaySpending : Behaviour
         if (World.Current.ActiveScene.Name == progress.LevelSelectScene.Scene)
         {
             new SpendingPlanner(progress.UpgradeStore, progress.PlayerInventory).Spend();
+            progress.GoToSelectedBattle();
         }
     }
 }
