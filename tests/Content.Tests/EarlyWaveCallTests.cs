@@ -3,6 +3,7 @@ using Kelvane.Engine.Hosting;
 using Kelvane.Engine.Input;
 using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Battle;
+using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.Content.Tests;
 
@@ -33,13 +34,13 @@ public sealed class EarlyWaveCallTests
         var energy = KelScene.GetSceneComponent<GodPlayer>()!.Energy;
         if (moment != Moment.OpeningPan)
         {
-            Assert.True(host.RunUntil(() => battle.Controller.CurrentState is BetweenWavesState { IsAnnounced: true }, 60 * 60), "the first wave is announced");
+            Assert.True(host.RunUntil(() => PastTutorials() && battle.Controller.CurrentState is BetweenWavesState { IsAnnounced: true }, 60 * 60), "the first wave is announced");
             host.RunFor(0.5);
         }
 
         if (moment == Moment.RunningWave)
         {
-            Assert.True(host.RunUntil(() => battle.Controller.CurrentState is RunningWaveState, 10 * 60), "the first wave starts by itself");
+            Assert.True(host.RunUntil(() => PastTutorials() && battle.Controller.CurrentState is RunningWaveState, 10 * 60), "the first wave starts by itself");
         }
 
         host.Step();
@@ -69,6 +70,18 @@ public sealed class EarlyWaveCallTests
         Assert.False(call.canCall.Value);
         Assert.False(call.Perform());
         Assert.Empty(host.Log.Errors);
+    }
+
+    // A new player's first battle teaches as it goes; these cases are about what follows.
+    private static bool PastTutorials()
+    {
+        var tutorials = Service.Get<TutorialService>();
+        if (tutorials.Current is not null)
+        {
+            tutorials.Skip();
+        }
+
+        return true;
     }
 
     private static bool PressN(HeadlessHost host, BattleScene battle)

@@ -115,8 +115,9 @@ public static class BattleRecordFile
             }
 
             last = action.frame;
-            if (action.kind is not (RecordedAction.Place or RecordedAction.Sell or RecordedAction.Select or RecordedAction.Reward
-                or RecordedAction.Speed or RecordedAction.CallWave or RecordedAction.Undo))
+            if (action.kind is not (RecordedAction.Place or RecordedAction.Sell or RecordedAction.Select or RecordedAction.Speed
+                or RecordedAction.CallWave or RecordedAction.Undo or RecordedAction.RewardPick or RecordedAction.RewardUnit
+                or RecordedAction.RewardSkip or RecordedAction.RewardBack or RecordedAction.TutorialNext))
             {
                 return $"its action at frame {action.frame} is of the unknown kind '{action.kind}'";
             }

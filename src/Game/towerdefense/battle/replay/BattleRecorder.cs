@@ -5,7 +5,6 @@ using Kelvane.Engine.Timing;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Data;
 using Kelvane.TowerDefense.Persitence;
-using Kelvane.TowerDefense.Progress;
 
 namespace Kelvane.TowerDefense.Battle.Replay;
 
@@ -30,13 +29,11 @@ public sealed class BattleRecorder : Behaviour
     private GodPlayer? player;
     private GodPlayerTurretPlacer? placer;
     private GameSpeed? speed;
-    private PlayerRunState? runState;
     private Action<UnitBlueprint, BattleUnit>? onPlaced;
     private Action<BattleUnit, int>? onSold;
     private ChangeHandler<BattleUnit?>? onSelected;
     private Action<GameSpeed>? onSpeed;
-    private Action<GlobalPowerup>? onGlobalReward;
-    private Action<UnitBlueprint, SingleTurretPowerup>? onTurretReward;
+    private Action<string, string?>? onPopupChoice;
     private readonly List<(IPlayerCommand Command, Action Handler)> commands = [];
 
     /// <summary>The record so far.</summary>
@@ -68,14 +65,16 @@ public sealed class BattleRecorder : Behaviour
         var saves = Service.Get<SaveDataService>();
         record.saveKey = saves.RecordKey;
         record.save = PlainJson.Deserialize<PlayerSaveData>(PlainJson.Serialize(saves.SaveData), saves.RecordKey);
-        runState = Service.Get<ProgressService>().PlayerRunState;
 
         battle.BattleOver += OnBattleOver;
         player.Sold += onSold = (unit, _) => Add(RecordedAction.Sell, unit);
         player.InstanceSelectionChanged += onSelected = (_, unit) => Add(RecordedAction.Select, unit);
-        runState.GlobalPowerupAdded += onGlobalReward = powerup => Add(new RecordedAction { kind = RecordedAction.Reward, powerup = powerup.ResourcePath });
-        runState.TurretPowerupAdded += onTurretReward = (turret, powerup) =>
-            Add(new RecordedAction { kind = RecordedAction.Reward, powerup = powerup.ResourcePath, unit = turret.Id });
+        PopupChoices.Listen(onPopupChoice = (kind, chosen) => Add(new RecordedAction
+        {
+            kind = kind,
+            powerup = kind == RecordedAction.RewardPick ? chosen : null,
+            unit = kind == RecordedAction.RewardUnit ? chosen : null,
+        }));
         if (placer is not null)
         {
             placer.Placed += onPlaced = (blueprint, unit) => Add(new RecordedAction { kind = RecordedAction.Place, unit = blueprint.Id, cell = Cell(unit) });
@@ -132,10 +131,9 @@ public sealed class BattleRecorder : Behaviour
             player.InstanceSelectionChanged -= onSelected;
         }
 
-        if (runState is not null)
+        if (onPopupChoice is not null)
         {
-            runState.GlobalPowerupAdded -= onGlobalReward;
-            runState.TurretPowerupAdded -= onTurretReward;
+            PopupChoices.Unlisten(onPopupChoice);
         }
 
         if (placer is not null)

@@ -1,7 +1,6 @@
 using Kelvane.Common.Combat.Units;
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Logging;
-using Kelvane.Engine.Storage;
 using Kelvane.Engine.Timing;
 using Kelvane.Kelkit;
 using Kelvane.TowerDefense.Battle.Grid;
@@ -128,8 +127,16 @@ public sealed class BattleReplayer : Behaviour
                 }
 
                 return null;
-            case RecordedAction.Reward:
+            case RecordedAction.RewardPick or RecordedAction.RewardUnit or RecordedAction.RewardSkip or RecordedAction.RewardBack:
                 return Reward(action);
+            case RecordedAction.TutorialNext:
+                if (World.Current.FindObjectOfType<TutorialPopup>() is not { } tutorial)
+                {
+                    return "finds no tutorial";
+                }
+
+                tutorial.OnScreenTouched();
+                return null;
             default:
                 return commands.TryGetValue(action.kind, out var command)
                     ? (command.Perform() ? null : "was refused")
@@ -156,29 +163,44 @@ public sealed class BattleReplayer : Behaviour
         return UnitAt(action) is { } unit && unit.Blueprint == blueprint ? null : $"of '{blueprint.Id}' on cell {at} was refused";
     }
 
-    private string? Reward(RecordedAction action)
+    /// <summary>The choice in the reward popup now open, by the same calls its buttons make.</summary>
+    private static string? Reward(RecordedAction action)
     {
-        PowerupBase powerup;
-        try
+        if (World.Current.FindObjectOfType<WaveRewardsPopup>() is not { } popup)
         {
-            powerup = Resources.Load<PowerupBase>(action.powerup ?? "");
-        }
-        catch (Exception e) when (e is DataAssetException or KeyNotFoundException or InvalidOperationException)
-        {
-            return $"names the powerup '{action.powerup}', which cannot be loaded ({e.Message})";
+            return "finds no reward popup";
         }
 
-        var run = Service.Get<ProgressService>().PlayerRunState;
-        switch (powerup)
+        switch (action.kind)
         {
-            case SingleTurretPowerup single when Blueprint(action.unit) is { } turret:
-                run.AddSingleTurretPowerup(turret, single);
-                return null;
-            case GlobalPowerup global when action.unit is null:
-                run.AddGlobalPowerup(global);
+            case RecordedAction.RewardPick:
+                foreach (var card in popup.PowerupButtons)
+                {
+                    if (card.Powerup?.id == action.powerup)
+                    {
+                        popup.PowerupSelected(card);
+                        return null;
+                    }
+                }
+
+                return $"finds no card of '{action.powerup}'";
+            case RecordedAction.RewardUnit:
+                foreach (var button in popup.TurretButtons)
+                {
+                    if (button.Turret?.Id == action.unit)
+                    {
+                        popup.TurretSelected(button);
+                        return null;
+                    }
+                }
+
+                return $"finds no button of '{action.unit}'";
+            case RecordedAction.RewardSkip:
+                popup.OnSkipPressed();
                 return null;
             default:
-                return $"of '{action.powerup}' does not fit '{action.unit ?? "every turret"}'";
+                popup.OnBackPressed();
+                return null;
         }
     }
 

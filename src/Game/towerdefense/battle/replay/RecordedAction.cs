@@ -8,7 +8,11 @@ public sealed class RecordedAction
     public const string Place = "place";
     public const string Sell = "sell";
     public const string Select = "select";
-    public const string Reward = "reward";
+    public const string RewardPick = "rewardPick";
+    public const string RewardUnit = "rewardUnit";
+    public const string RewardSkip = "rewardSkip";
+    public const string RewardBack = "rewardBack";
+    public const string TutorialNext = "tutorialNext";
     public const string Speed = "speed";
     public const string CallWave = "callWave";
     public const string Undo = "undo";
@@ -21,13 +25,13 @@ public sealed class RecordedAction
     /// <summary>One of the constants above.</summary>
     public string kind = "";
 
-    /// <summary>The unit kind's id: what was placed, or the turret a reward went to.</summary>
+    /// <summary>The unit kind's id: what was placed, or the kind a reward went to.</summary>
     public string? unit;
 
     /// <summary>The grid cell of the unit placed, sold or selected; none for a selection let go.</summary>
     public int[]? cell;
 
-    /// <summary>A reward's resource path.</summary>
+    /// <summary>The id of the reward's powerup chosen.</summary>
     public string? powerup;
 
     public int speed;
