@@ -18,6 +18,8 @@ internal static class CommandLine
           --fixed-dt S          advance the game S seconds (above 0, at most 1) each frame, whatever time
                                 passed, so that frame N always shows the same moment (headless: 1/60)
           --autoplay            let a scripted player play the battles (headless: the first, then quit)
+          --replay FILE         play a battle record back (the last battle's is replays/last-battle.json in
+                                the data folder) and log how it ended; headless, then quit
           --screenshot FILE     write a PNG of the window after the first frames (or when the game asks), then quit
           --screenshot-frame N  take the screenshot after N frames (default: --frames, else 10)
           --scene NAME          start on this scene instead of the start-up scene
@@ -70,6 +72,7 @@ internal static class CommandLine
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value()) },
                 "--screenshot-frame" => options with { ScreenshotFrame = PositiveInteger(name, Value()) },
                 "--scene" => options with { Scene = Value() },
+                "--replay" => options with { ReplayPath = Value() },
                 "--window" => options with { WindowSize = Size(name, Value()) },
                 "--quality" => options with { Quality = Quality(name, Value()) },
                 "--data-dir" => options with { DataDirectory = Value() },
@@ -95,6 +98,11 @@ internal static class CommandLine
         if (options.SaveStart is not null && !options.DeveloperMode)
         {
             throw new CommandLineException("--save-start is for developer runs and needs --dev.");
+        }
+
+        if (options.ReplayPath is not null && (options.Scene is not null || options.Seed is not null || options.Autoplay || options.FixedFrameTime is not null || options.Speed != 1f))
+        {
+            throw new CommandLineException("--replay plays its record's scene with its seed, pace and frame times, and cannot be used with --scene, --seed, --speed, --fixed-dt or --autoplay.");
         }
 
         if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)

@@ -7,6 +7,7 @@ using Kelvane.Engine.Logging;
 using Kelvane.Engine.Raylib;
 using Kelvane.Engine.Storage;
 using Kelvane.TowerDefense.Battle.Autoplay;
+using Kelvane.TowerDefense.Battle.Replay;
 using Kelvane.TowerDefense.Persitence;
 using Kelvane.TowerDefense.Progress.Autoplay;
 
@@ -24,6 +25,7 @@ internal static class GameLauncher
         Application.IsDeveloperMode = options.DeveloperMode;
         var dataDirectory = options.DataDirectory is { } given ? DataDirectoryCheck.Prepare(given) : DataFolder.Default;
         using var fileLog = DataDirectoryCheck.OpenLog(dataDirectory, options.DataDirectory);
+        using var replay = ReplayLaunch.Open(options, out var replayError);
 
         // Disposed at the end of the run, so that the sums of lines still repeating are written.
         using var console = new ConsoleLogSink();
@@ -36,8 +38,12 @@ internal static class GameLauncher
             }
 
             world.Logger.MinimumLevel = options.LogLevel ?? world.Logger.MinimumLevel;
+            if (replayError is not null)
+            {
+                Log.Error(replayError);
+            }
 
-            world.DataFolder = dataDirectory;
+            world.DataFolder = replay?.DataFolder ?? dataDirectory;
             if (options.DeveloperMode)
             {
                 DeveloperSaveOptions.Current = new DeveloperSaveOptions(options.SaveStart);
@@ -59,7 +65,7 @@ internal static class GameLauncher
             return Guarded(() =>
             {
                 Setup(host.World);
-                return Start(host.World, options, dataDirectory) ?? RunHeadless(host, options);
+                return Start(host.World, options, dataDirectory, replay) ?? RunHeadless(host, options, replay);
             });
         }
 
@@ -67,18 +73,23 @@ internal static class GameLauncher
         return Guarded(() =>
         {
             Setup(world);
-            return Start(world, options, dataDirectory) ?? RunWindow(world, options);
+            return Start(world, options, dataDirectory, replay) ?? RunWindow(world, options, replay);
         });
     }
 
-    /// <summary>Runs frames until the game quits or <paramref name="maxFrames"/> have run; returns the frames run.</summary>
-    public static int StepUntilQuit(HeadlessHost host, int? maxFrames)
+    /// <summary>Runs frames until the game quits or <paramref name="maxFrames"/> have run; returns the frames run. A replay sets each frame's time.</summary>
+    public static int StepUntilQuit(HeadlessHost host, int? maxFrames, BattleReplay? replay = null)
     {
         host.World.MakeCurrent();
         Application.ResetQuitRequest();
         var frames = 0;
         while (!Application.IsQuitRequested && (maxFrames is null || frames < maxFrames))
         {
+            if (replay is not null)
+            {
+                host.FrameTime = replay.NextFrameTime;
+            }
+
             host.Step();
             frames++;
         }
@@ -87,9 +98,9 @@ internal static class GameLauncher
     }
 
     /// <summary>Logs the start and asks for the first scene; an exit code when it cannot start.</summary>
-    private static int? Start(World world, LaunchOptions options, string dataDirectory)
+    private static int? Start(World world, LaunchOptions options, string dataDirectory, ReplayLaunch? replay)
     {
-        var scene = options.Scene ?? StartupSceneBuilder.Name;
+        var scene = replay?.Start(world, options.Headless) ?? options.Scene ?? StartupSceneBuilder.Name;
         if (!world.Scenes.Contains(scene))
         {
             var known = world.Scenes.Names.Order(StringComparer.Ordinal);
@@ -133,20 +144,20 @@ internal static class GameLauncher
         };
     }
 
-    private static int RunHeadless(HeadlessHost host, LaunchOptions options)
+    private static int RunHeadless(HeadlessHost host, LaunchOptions options, ReplayLaunch? replay)
     {
-        LogStop(StepUntilQuit(host, options.Frames), host.World);
-        return ExitCode.Success;
+        LogStop(StepUntilQuit(host, options.Frames, replay?.Replay), host.World);
+        return replay?.Replay is null ? ExitCode.Success : replay.ExitCode;
     }
 
-    private static int RunWindow(World world, LaunchOptions options)
+    private static int RunWindow(World world, LaunchOptions options, ReplayLaunch? replay)
     {
         var defaults = new WindowSettings();
         var host = new RaylibHost(world, new WindowSettings
         {
             Width = options.WindowSize?.Width ?? defaults.Width,
             Height = options.WindowSize?.Height ?? defaults.Height,
-            FixedFrameTime = options.FixedFrameTime,
+            FixedFrameTime = replay?.Replay is null ? options.FixedFrameTime : replay.WindowFrameTime,
             MaxFrames = options.ScreenshotPath is null ? options.Frames : null,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame ?? options.Frames ?? 10,

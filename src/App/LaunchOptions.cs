@@ -28,6 +28,9 @@ internal sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>A battle record to play back instead of starting the game as usual.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The window's size in window units; null opens it at the default size.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 

@@ -62,6 +62,9 @@ public sealed class CommandLineTests
     [InlineData("--save-start is for developer runs and needs --dev", "--save-start", "clear")]
     [InlineData("--save-start expects load, clear or debug, not 'wipe'", "--dev", "--save-start", "wipe")]
     [InlineData("--analytics-summary takes no value", "--analytics-summary=yes")]
+    [InlineData("--replay plays its record's scene with its seed", "--replay", "last.json", "--seed", "3")]
+    [InlineData("cannot be used with --scene", "--scene", "Stage2", "--replay=last.json")]
+    [InlineData("cannot be used with --scene, --seed, --speed, --fixed-dt or --autoplay", "--replay", "last.json", "--autoplay")]
     public void RejectsABadCommandLineNamingTheFault(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

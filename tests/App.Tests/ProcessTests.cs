@@ -31,6 +31,43 @@ public sealed class ProcessTests
         Assert.Matches(@"Autoplay result: won at wave 8 of 8, core health \d+", run.Output);
     }
 
+    [Fact]
+    public void TheLastBattleIsKeptAndItsReplayEndsAsItDidWithoutTouchingThePlayersRecord()
+    {
+        using var folder = new TemporaryDirectory();
+        AppProcess.Run(["--headless", "--autoplay", "--seed", "5", "--data-dir", folder.Path]);
+        var record = Path.Combine(folder.Path, "replays", "last-battle.json");
+        var preferences = Path.Combine(folder.Path, "preferences.json");
+        var saved = File.ReadAllText(preferences);
+
+        var run = AppProcess.Run(["--headless", "--replay", record, "--data-dir", folder.Path]);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Matches(@"Replay result: won at wave 8 of 8, core health \d+, \d+ units on the field, \d+ energy, frame \d+, state [0-9a-f]{16}, as recorded", run.Output);
+        Assert.Equal(saved, File.ReadAllText(preferences));
+
+        // A record whose scene holds no battle plays nothing, and says so.
+        File.WriteAllText(record, File.ReadAllText(record).Replace("\"scene\":\"Stage1\"", "\"scene\":\"Showcase\"", StringComparison.Ordinal));
+        var elsewhere = AppProcess.Run(["--headless", "--replay", record, "--data-dir", folder.Path]);
+        Assert.True(elsewhere.ExitCode == 1, elsewhere.Output);
+        Assert.Contains("The replay of 'Showcase' finds no battle in the scene 'Showcase'; nothing is played.", elsewhere.Output);
+    }
+
+    [Fact]
+    public void ARecordThatCannotBeReadIsNamedAndTheGameGoesOn()
+    {
+        using var folder = new TemporaryDirectory();
+        var record = Path.Combine(folder.Path, "broken.json");
+        File.WriteAllText(record, "{\"version\": 1, \"scene\": ");
+
+        var run = AppProcess.Run(["--headless", "--replay", record, "--frames", "30", "--data-dir", folder.Path]);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains($"The replay '{record}' cannot be played: ", run.Output);
+        Assert.Contains("The game starts as usual.", run.Output);
+        Assert.Contains("Scene 'Startup' loaded.", run.Output);
+    }
+
     public static TheoryData<string> Scenes()
     {
         using var world = new World();

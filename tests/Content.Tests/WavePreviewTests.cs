@@ -38,7 +38,7 @@ public sealed class WavePreviewTests
         var panel = host.World.FindObjectOfType<WavePreviewPanel>()!;
 
         Assert.True(host.RunUntil(() => panel.IsShown, 60 * 60), "the card shows before wave 1");
-        Assert.True(battle.Scene.Controller.CurrentState is BetweenWavesState { IsAnnouncing: true });
+        Assert.True(battle.Scene.Controller.CurrentState is BetweenWavesState { IsAnnounced: true });
         var row = panel.rows[0];
         Assert.Equal(("Worker", "×8"), (row.nameLabel!.Value, row.countLabel!.Value));
         Assert.All(panel.rows.Skip(1), r => Assert.False(r.SceneObject.ActiveSelf));

@@ -37,6 +37,8 @@ public static class PlayerHud
         Loadout(root, energy);
         Sale(root);
         UnitInfoHud.Build(root);
+        UndoHud.Build(root);
+        WaveCallHud.Build(root);
         root.SceneObject.AddComponent<BattleShortcuts>();
     }
 

@@ -11,6 +11,7 @@ using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Audio;
 using Kelvane.TowerDefense.Battle;
 using Kelvane.TowerDefense.Battle.Analytics;
+using Kelvane.TowerDefense.Battle.Replay;
 
 namespace Kelvane.Content.Stages;
 
@@ -31,6 +32,8 @@ public static class BattleStage
     /// <param name="musicID">The stage's theme; a wave may name music of its own, as the queen's wave names "boss".</param>
     public static BattleScene Build(string sceneName, MapLayout layout, IReadOnlyList<string> spawnOrder, string musicID = "battle")
     {
+        // First, before anything draws a random number: a replay sets the clocks here, and the recording starts.
+        BattleReplay.BeginBattle(sceneName);
         CombatLayers.Apply();
         var map = MapBuilder.Build(layout, chevrons: false);
         var core = StageCore.Build(map.Core);

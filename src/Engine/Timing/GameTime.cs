@@ -25,6 +25,9 @@ public sealed class GameTime
 
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>The real seconds this frame was begun with, unrounded: what a replay must feed the clock to run the same.</summary>
+    public double RealDeltaTime { get; private set; }
+
     /// <summary>Length of one fixed step in game time; 0.02 s by default.</summary>
     public float FixedDeltaTime
     {
@@ -50,6 +53,21 @@ public sealed class GameTime
 
     public bool InFixedStep { get; private set; }
 
+    /// <summary>
+    /// Sets the game clocks to a moment saved from another run, so that what follows (fixed steps included) falls
+    /// on the same instants as it did there.
+    /// </summary>
+    public void ResumeAt(double time, double fixedTime)
+    {
+        if (!double.IsFinite(time) || !double.IsFinite(fixedTime) || time < 0 || fixedTime > time + fixedDeltaTime)
+        {
+            throw new ArgumentOutOfRangeException(nameof(time), $"The moment {time} s with its fixed step at {fixedTime} s is not one a clock can be at.");
+        }
+
+        Time = time;
+        FixedTime = fixedTime;
+    }
+
     internal void BeginFrame(double realDeltaSeconds)
     {
         if (!(realDeltaSeconds >= 0) || double.IsInfinity(realDeltaSeconds))
@@ -58,6 +76,7 @@ public sealed class GameTime
         }
 
         FrameCount++;
+        RealDeltaTime = realDeltaSeconds;
         UnscaledDeltaTime = (float)realDeltaSeconds;
         UnscaledTime += realDeltaSeconds;
         var clamped = Math.Min(realDeltaSeconds, MaximumDeltaTime);

@@ -1,6 +1,7 @@
 using Kelvane.Common.UI;
 using Kelvane.Engine.Animation;
 using Kelvane.Engine.Logging;
+using Kelvane.Engine.Timing;
 
 namespace Kelvane.TowerDefense.Battle;
 
@@ -11,11 +12,28 @@ public sealed class BetweenWavesState : BattleController.State
     private TextAnnouncer? announcer;
     private List<SpawnPoint>? wavePoints;
     private CutscenePlayer? cutscene;
+    private double announcedAt;
+    private float announceLength;
 
     public WaveDescription? Wave => wave;
 
-    /// <summary>The wave's name is being announced (its cutscene, if any, is over).</summary>
-    public bool IsAnnouncing => wavePoints is not null;
+    /// <summary>The wave's name is being announced (its cutscene, if any, is over): the player may start it now.</summary>
+    public bool IsAnnounced => wavePoints is not null && IsCurrent;
+
+    /// <summary>Game seconds until the announcement ends and the wave starts by itself; 0 before it is announced.</summary>
+    public float TimeLeft => IsAnnounced ? Math.Max(0f, announceLength - (float)(Time.NowAsDouble - announcedAt)) : 0f;
+
+    /// <summary>Starts the announced wave at once, as if its announcement were over; false before it is announced.</summary>
+    public bool StartNow()
+    {
+        if (!IsAnnounced)
+        {
+            return false;
+        }
+
+        ChangeState(new RunningWaveState());
+        return true;
+    }
 
     protected override void Begin()
     {
@@ -80,7 +98,9 @@ public sealed class BetweenWavesState : BattleController.State
 
     private void Announce()
     {
-        announcer!.AddAnnouncement(Spawner.WaveName, WhileCurrent(() => ChangeState(new RunningWaveState())));
+        announcedAt = Time.NowAsDouble;
+        announceLength = announcer!.messageDuration + announcer.fadeOut;
+        announcer.AddAnnouncement(Spawner.WaveName, WhileCurrent(() => ChangeState(new RunningWaveState())));
         wavePoints = Spawner.GetNextWaveSpawnPoints();
         foreach (var point in wavePoints)
         {

@@ -59,7 +59,7 @@ public sealed class WavePreviewPanel : Behaviour
         }
 
         var announcing = scene.Controller.CurrentState as BetweenWavesState;
-        if (announcing is { IsAnnouncing: false })
+        if (announcing is { IsAnnounced: false })
         {
             announcing = null;
         }

@@ -30,6 +30,9 @@ public sealed partial class SaveDataService : ConfigurableService<SaveDataPrefer
     /// <summary>The record in memory.</summary>
     public PlayerSaveData SaveData => save ?? throw NotInitialized();
 
+    /// <summary>The preferences key the record is kept under.</summary>
+    public string RecordKey => Configs.playerSaveDataId;
+
     /// <summary>Every turret blueprint, by id.</summary>
     public IReadOnlyDictionary<string, UnitBlueprint> Turrets => turrets;
 

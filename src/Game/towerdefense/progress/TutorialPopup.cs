@@ -7,6 +7,7 @@ using Kelvane.Engine.UI.Controls;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Flags;
 using Kelvane.Kelkit.Services.Popups;
+using Kelvane.TowerDefense.Battle.Replay;
 
 namespace Kelvane.TowerDefense.Progress;
 
@@ -112,6 +113,7 @@ public sealed class TutorialPopup : Popup
     {
         if (Time.UnscaledTime - shownAt >= tapDelay)
         {
+            PopupChoices.Report(RecordedAction.TutorialNext);
             Flags.SetFlagToRaisedBy(Data.tutorialScreeTouched!, this);
         }
     }

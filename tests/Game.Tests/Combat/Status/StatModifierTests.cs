@@ -175,6 +175,8 @@ public sealed class StatModifierTests : IDisposable
     {
         var (holder, _) = Unit();
         var slow = Slow(0.5f, 1f);
+        // The default level follows the process-wide developer mode, which other tests switch while this one runs.
+        game.World.Logger.MinimumLevel = LogLevel.Info;
         holder.TryAdd(slow.BuildInstance());
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Message.StartsWith("Added Status Effect", StringComparison.Ordinal));
 

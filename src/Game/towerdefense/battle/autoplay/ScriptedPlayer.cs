@@ -66,8 +66,10 @@ public sealed class ScriptedPlayer : Behaviour
         player = KelScene.GetSceneComponent<GodPlayer>() ?? throw new InvalidOperationException($"The scripted player '{Name}' finds no player in the battle.");
         aim = player.GetComponent<GodPlayerAim>() ?? throw new InvalidOperationException($"The scripted player '{Name}' finds no aim on the player.");
 
-        // One draw from the game's source seeds its own, so that its choices repeat with the battle's seed.
-        random = new RandomSource((int)World.Current.Random.NextUInt());
+        // Seeded from the game's random state without drawing from it, so that its choices repeat with the battle's
+        // seed and a replay of its battle, played without it, sees the same numbers.
+        var state = World.Current.Random.State;
+        random = new RandomSource((int)(state.S0 ^ state.S2));
         onKill = _ => kills++;
         battle.BattleOver += OnBattleOver;
         player.Sold += onSold = (_, _) => sold++;

@@ -7,6 +7,7 @@ using Kelvane.Engine.UI.Controls;
 using Kelvane.Kelkit;
 using Kelvane.Kelkit.Services.Flags;
 using Kelvane.Kelkit.Services.Popups;
+using Kelvane.TowerDefense.Battle.Replay;
 using Kelvane.TowerDefense.Menus;
 using Kelvane.TowerDefense.Progress;
 
@@ -127,6 +128,7 @@ public sealed partial class WaveRewardsPopup : Popup
             return;
         }
 
+        PopupChoices.Report(RecordedAction.RewardPick, powerup.id);
         SelectedPowerup = powerup;
         button.IsSelected = true;
         SetInput(powerupChoicePanel, false);
@@ -152,6 +154,7 @@ public sealed partial class WaveRewardsPopup : Popup
             return;
         }
 
+        PopupChoices.Report(RecordedAction.RewardUnit, turret.Id);
         Raise(powerUpTurretSelectedFlag);
         SetInput(turretChoicePanel, false);
         SelectedTurret = turret;
@@ -167,6 +170,7 @@ public sealed partial class WaveRewardsPopup : Popup
             return;
         }
 
+        PopupChoices.Report(RecordedAction.RewardBack);
         Lower(powerUpPowerSelectedFlag);
         foreach (var button in powerupButtons)
         {
@@ -205,6 +209,7 @@ public sealed partial class WaveRewardsPopup : Popup
             return;
         }
 
+        PopupChoices.Report(RecordedAction.RewardSkip);
         rewardTaken = true;
         if (KelScene.Current is BattleScene battle)
         {
