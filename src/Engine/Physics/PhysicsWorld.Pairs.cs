@@ -122,6 +122,16 @@ public sealed partial class PhysicsWorld
     {
         var visit = ++visitStamp;
         proxy.VisitMark = visit;
+
+        // PERF: the walker's pairs are marked on their other sides once, so each candidate finds its pair at once
+        // instead of scanning a list; a bee inside many ranges would otherwise cost pairs times candidates.
+        for (var pair = proxy.FirstPair; pair is not null; pair = pair.NextFor(proxy))
+        {
+            var other = pair.Other(proxy);
+            other.PairMark = visit;
+            other.WalkPair = pair;
+        }
+
         if (proxy.OversizedIndex >= 0)
         {
             for (var i = 0; i < proxies.Count; i++)
@@ -167,7 +177,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var pair = FindPair(a, b);
+        var pair = b.PairMark == visit ? b.WalkPair : null;
         if (pair is not null)
         {
             pair.Stamp = stepStamp;
@@ -192,21 +202,6 @@ public sealed partial class PhysicsWorld
         (a.Body is not null || b.Body is not null) &&
         !ReferenceEquals(a.Body, b.Body) &&
         (a.CollidesWith & (1u << b.Layer)) != 0;
-
-    private static TriggerPair? FindPair(ColliderProxy a, ColliderProxy b)
-    {
-        // PERF: scan the shorter pair list; a mover is in few areas even when an area holds many movers.
-        var (near, far) = a.PairCount <= b.PairCount ? (a, b) : (b, a);
-        for (var pair = near.FirstPair; pair is not null; pair = pair.NextFor(near))
-        {
-            if (ReferenceEquals(pair.Other(near), far))
-            {
-                return pair;
-            }
-        }
-
-        return null;
-    }
 
     private void RemovePair(TriggerPair pair)
     {
