@@ -60,6 +60,9 @@ internal sealed class ColliderProxy
 
     public int PairMark { get; set; }
 
+    /// <summary>The pair update in which this proxy last walked its cells.</summary>
+    public int WalkStamp { get; set; }
+
     public bool InGrid { get; set; }
 
     public CellRange Cells { get; set; }
