@@ -5,7 +5,7 @@ namespace Kelvane.Engine.Core;
 /// <summary>
 /// An object in a scene: a name, tag, layer, active flag, a <see cref="Core.Transform"/> and a list of components.
 /// </summary>
-public sealed partial class SceneObject : EngineObject
+public sealed partial class SceneObject : EngineObject, ISiblingSlot
 {
     private readonly List<Component> components = [];
     private string name;
@@ -37,6 +37,8 @@ public sealed partial class SceneObject : EngineObject
     }
 
     public Transform Transform { get; }
+
+    int ISiblingSlot.SiblingSlot { get; set; } = -1;
 
     /// <summary>The scene the object belongs to (the kept-objects scene once marked to survive loads).</summary>
     public Scene Scene { get; private set; }

@@ -7,9 +7,9 @@ namespace Kelvane.Engine.Core;
 /// Position, rotation and scale of a scene object relative to its parent, and the object's place in the hierarchy.
 /// World values are derived on demand and cached until the object or one of its parents moves.
 /// </summary>
-public sealed class Transform : Component
+public sealed class Transform : Component, ISiblingSlot
 {
-    private readonly List<Transform> children = [];
+    private readonly SiblingList<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -189,7 +189,7 @@ public sealed class Transform : Component
 
         var list = ParentInternal.children;
         list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        list.Insert(index, this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -319,7 +319,9 @@ public sealed class Transform : Component
     public void Translate(Vector3 translation, Space space = Space.Self) =>
         Position += space == Space.Self ? TransformDirection(translation) : translation;
 
-    internal IReadOnlyList<Transform> Children => children;
+    internal SiblingList<Transform> Children => children;
+
+    int ISiblingSlot.SiblingSlot { get; set; } = -1;
 
     /// <summary>Changes whenever the world pose may have changed (own or a parent's move, reparenting), so caches can skip unmoved transforms.</summary>
     internal int Version { get; private set; }

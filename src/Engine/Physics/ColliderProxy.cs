@@ -55,6 +55,14 @@ internal sealed class ColliderProxy
     /// <summary>Marks the proxy as seen by the current broadphase walk, so one walk tests it once.</summary>
     public int VisitMark { get; set; }
 
+    /// <summary>The pair this proxy already has with the walking one, valid while <see cref="PairMark"/> is the walk's mark.</summary>
+    public TriggerPair? WalkPair { get; set; }
+
+    public int PairMark { get; set; }
+
+    /// <summary>The pair update in which this proxy last walked its cells.</summary>
+    public int WalkStamp { get; set; }
+
     public bool InGrid { get; set; }
 
     public CellRange Cells { get; set; }

@@ -68,6 +68,11 @@ public readonly struct ColliderShape
     public static ColliderShape Capsule(Vector3 pointA, Vector3 pointB, float radius, Quaternion rotation) =>
         new(ShapeKind.Capsule, (pointA + pointB) * 0.5f, rotation, Vector3.Zero, radius, pointA, pointB);
 
+    /// <summary>Whether both describe exactly the same shape, so that nothing overlapping one can differ for the other.</summary>
+    internal bool SameAs(in ColliderShape other) =>
+        Kind == other.Kind && Center == other.Center && Rotation == other.Rotation && HalfExtents == other.HalfExtents &&
+        Radius == other.Radius && PointA == other.PointA && PointB == other.PointB;
+
     /// <summary>The point of the shape nearest to <paramref name="point"/>: the point itself when it is inside.</summary>
     public Vector3 ClosestPoint(Vector3 point)
     {

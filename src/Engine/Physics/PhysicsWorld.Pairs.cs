@@ -58,10 +58,19 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            proxy.Dirty = false;
+            var shape = collider.ComputeShape();
             proxy.TransformVersion = version;
+
+            // PERF: an object that moved without changing its collider's world shape (a sphere on a turning turret)
+            // keeps its pairs as an unmoved one does; only the other side's moves can change them.
+            if (!changed && proxy.IsTrigger == collider.IsTrigger && shape.SameAs(in proxy.Shape))
+            {
+                continue;
+            }
+
+            proxy.Dirty = false;
             proxy.IsTrigger = collider.IsTrigger;
-            proxy.Shape = collider.ComputeShape();
+            proxy.Shape = shape;
             proxy.Bounds = proxy.Shape.Bounds;
             grid.Place(proxy);
             QueueMoved(proxy);
@@ -122,6 +131,17 @@ public sealed partial class PhysicsWorld
     {
         var visit = ++visitStamp;
         proxy.VisitMark = visit;
+        proxy.WalkStamp = stepStamp;
+
+        // PERF: the walker's pairs are marked on their other sides once, so each candidate finds its pair at once
+        // instead of scanning a list; a bee inside many ranges would otherwise cost pairs times candidates.
+        for (var pair = proxy.FirstPair; pair is not null; pair = pair.NextFor(proxy))
+        {
+            var other = pair.Other(proxy);
+            other.PairMark = visit;
+            other.WalkPair = pair;
+        }
+
         if (proxy.OversizedIndex >= 0)
         {
             for (var i = 0; i < proxies.Count; i++)
@@ -162,12 +182,15 @@ public sealed partial class PhysicsWorld
         }
 
         b.VisitMark = visit;
-        if (!CanPair(a, b) || !a.Bounds.Intersects(in b.Bounds) || !ShapeOverlap.Test(in a.Shape, in b.Shape))
+
+        // PERF: a collider that walked earlier in this update has already met this one, if they overlap, and made
+        // or confirmed their pair then; two movers are tested once, not from both sides.
+        if (b.WalkStamp == stepStamp || !CanPair(a, b) || !a.Bounds.Intersects(in b.Bounds) || !ShapeOverlap.Test(in a.Shape, in b.Shape))
         {
             return;
         }
 
-        var pair = FindPair(a, b);
+        var pair = b.PairMark == visit ? b.WalkPair : null;
         if (pair is not null)
         {
             pair.Stamp = stepStamp;
@@ -192,21 +215,6 @@ public sealed partial class PhysicsWorld
         (a.Body is not null || b.Body is not null) &&
         !ReferenceEquals(a.Body, b.Body) &&
         (a.CollidesWith & (1u << b.Layer)) != 0;
-
-    private static TriggerPair? FindPair(ColliderProxy a, ColliderProxy b)
-    {
-        // PERF: scan the shorter pair list; a mover is in few areas even when an area holds many movers.
-        var (near, far) = a.PairCount <= b.PairCount ? (a, b) : (b, a);
-        for (var pair = near.FirstPair; pair is not null; pair = pair.NextFor(near))
-        {
-            if (ReferenceEquals(pair.Other(near), far))
-            {
-                return pair;
-            }
-        }
-
-        return null;
-    }
 
     private void RemovePair(TriggerPair pair)
     {

@@ -8,7 +8,7 @@ public sealed class Scene
     /// <summary>Name of the scene that holds the objects kept across scene loads.</summary>
     public const string KeptSceneName = "DontDestroyOnLoad";
 
-    private readonly List<SceneObject> roots = [];
+    private readonly SiblingList<SceneObject> roots = new();
 
     internal Scene(string name) => Name = name;
 
@@ -33,6 +33,6 @@ public sealed class Scene
     internal void MoveRoot(SceneObject obj, int index)
     {
         roots.Remove(obj);
-        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+        roots.Insert(index, obj);
     }
 }

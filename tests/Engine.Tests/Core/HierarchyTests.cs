@@ -67,6 +67,56 @@ public sealed class HierarchyTests : IDisposable
     }
 
     [Fact]
+    public void SiblingOrderSurvivesManyMovesInAndOutOfAParentAndTheSceneRoot()
+    {
+        var holder = new SceneObject("Holder").Transform;
+        var items = new Transform[40];
+        for (var i = 0; i < items.Length; i++)
+        {
+            items[i] = new SceneObject("Item" + i).Transform;
+            items[i].SetParent(holder);
+        }
+
+        // Every third leaves for the root, then a few come back and one is moved to the front.
+        for (var i = 0; i < items.Length; i += 3)
+        {
+            items[i].SetParent(null);
+        }
+
+        items[3].SetParent(holder);
+        items[0].SetParent(holder);
+        items[10].SetAsFirstSibling();
+
+        var expected = new List<Transform> { items[10] };
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (i % 3 != 0 && i != 10)
+            {
+                expected.Add(items[i]);
+            }
+        }
+
+        expected.Add(items[3]);
+        expected.Add(items[0]);
+        Assert.Equal(expected.Count, holder.ChildCount);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            Assert.Same(expected[i], holder.GetChild(i));
+            Assert.Equal(i, expected[i].GetSiblingIndex());
+        }
+
+        var roots = holder.SceneObject.Scene.RootObjects;
+        var rootNames = new List<string>();
+        foreach (var root in roots)
+        {
+            rootNames.Add(root.Name);
+        }
+
+        Assert.Equal(["Holder", "Item6", "Item9", "Item12", "Item15", "Item18", "Item21", "Item24", "Item27", "Item30", "Item33", "Item36", "Item39"], rootNames[^13..]);
+        Assert.Equal(roots.Count - 12, items[6].GetSiblingIndex());
+    }
+
+    [Fact]
     public void CopyingALiveTreeCopiesFieldsAndPointsInnerReferencesAtTheCopy()
     {
         var root = new SceneObject("Tower");
