@@ -22,6 +22,7 @@ internal static class GameLauncher
     /// <summary>Runs the game; a <see cref="CommandLineException"/> when the data folder it was given cannot be used.</summary>
     public static int Run(LaunchOptions options)
     {
+        var clock = new StartupClock();
         Application.IsDeveloperMode = options.DeveloperMode;
         var dataDirectory = options.DataDirectory is { } given ? DataDirectoryCheck.Prepare(given) : DataFolder.Default;
         using var fileLog = DataDirectoryCheck.OpenLog(dataDirectory, options.DataDirectory);
@@ -56,7 +57,10 @@ internal static class GameLauncher
             }
 
             world.SceneLoaded += scene => Log.Info($"Scene '{scene.Name}' loaded.");
+            clock.Mark("runtime up");
             ContentCatalog.Register(world);
+            clock.Mark("content catalogue registered");
+            clock.Follow(world);
         }
 
         if (options.Headless)

@@ -23,6 +23,9 @@ internal static class BattleResultPopupBuilder
 {
     public const string MissionTemplate = "Menus/MissionChip";
 
+    /// <summary>The mission row that shows its description under its name.</summary>
+    public const string DescribedMissionTemplate = "Menus/MissionRow";
+
     /// <summary>The entrance's state: its events count the coins, then the caps.</summary>
     public const string ShowState = "show";
 

@@ -9,24 +9,25 @@ using static Kelvane.Content.Scenes.InterfaceWidgets;
 
 namespace Kelvane.Content.Popups;
 
-/// <summary>Builds the missions popup: the stage's name and one chip per mission, each telling what it asks when tapped.</summary>
+/// <summary>Builds the missions popup: the stage's name and one row per mission, each with what it asks under its name.</summary>
 internal static class LevelMissionsPopupBuilder
 {
     public static SceneObject Build()
     {
-        var shell = PopupShell.Create("LevelMissionsPopup", "Missions", new Vector2(560, 440));
+        var shell = PopupShell.Create("LevelMissionsPopup", "Missions", new Vector2(560, 400));
         var panel = shell.Panel;
         var close = shell.CloseButton();
         var level = FittedCaption(Rect("Stage", panel, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -64), new Vector2(-120, 28)), "", 18, 11, Font.SemiBold, MutedColor, TextAnchor.MiddleCenter);
         var list = Fill("List", panel, 32, 32, 32, 110);
         var stack = list.SceneObject.AddComponent<VerticalLayoutGroup>();
-        stack.Spacing = 70;
+        stack.Spacing = 10;
+        stack.ChildControlWidth = true;
+        stack.ChildControlHeight = true;
         stack.ChildForceExpandHeight = false;
-        Caption(Rect("Hint", panel, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(-64, 22)), "Tap a mission to see what it asks", 14, Font.Medium, Dim, TextAnchor.MiddleCenter);
 
         var popup = shell.Object.AddComponent<LevelMissionsPopup>();
         popup.missionsPanel = list.Transform;
-        popup.missionTemplate = new TemplateRef(BattleResultPopupBuilder.MissionTemplate);
+        popup.missionTemplate = new TemplateRef(BattleResultPopupBuilder.DescribedMissionTemplate);
         popup.levelNameLabel = level;
         close.OnClick.AddListener(() => popup.HideAnimated());
         return shell.Finish(popup);

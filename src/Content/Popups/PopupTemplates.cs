@@ -44,6 +44,7 @@ public static class PopupTemplates
 
         // The parts the popups make one of per item; outside the popup folder, so the popup service leaves them be.
         world.Templates.Register(BattleResultPopupBuilder.MissionTemplate, Menus.MissionChip.Template);
+        world.Templates.Register(BattleResultPopupBuilder.DescribedMissionTemplate, Menus.MissionChip.DescribedTemplate);
         ProgressRewardPopupBuilder.RegisterParts(world);
         UnlockRewardPopupBuilder.RegisterParts(world);
         LevelSwitchPopupBuilder.RegisterParts(world);

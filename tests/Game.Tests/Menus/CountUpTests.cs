@@ -32,6 +32,21 @@ public sealed class CountUpTests : IDisposable
         Assert.Equal(frames, string.Join(' ', written));
     }
 
+    /// <summary>Every value after the first 0 ticks, the last one too; a count to 0 never ticks.</summary>
+    [Theory]
+    [InlineData(23, 12)]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void TicksWithEveryValueAfterTheFirst(int target, int ticks)
+    {
+        var text = new SceneObject("Counter").AddComponent<Text>();
+        var ticked = 0;
+        text.StartRoutine(CountUp.Run(text, target, () => ticked++));
+        game.Step(20);
+
+        Assert.Equal(ticks, ticked);
+    }
+
     /// <summary>Writes down the text's value whenever it changed since the last frame.</summary>
     private sealed class Recorder : Behaviour
     {

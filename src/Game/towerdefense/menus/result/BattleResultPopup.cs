@@ -1,5 +1,6 @@
 using Kelvane.Engine.Core;
 using Kelvane.Engine.Events;
+using Kelvane.Engine.Timing;
 using Kelvane.Engine.Tweening;
 using Kelvane.Engine.UI;
 using Kelvane.Engine.UI.Controls;
@@ -29,6 +30,9 @@ public sealed class BattleResultPopup : Popup
 
     /// <summary>Raised while the reward track this result earned is on its way, so the menus take no input meanwhile.</summary>
     public string blockInputFlag = TowerDefenseFlags.MenuInputBlocked;
+
+    /// <summary>The tick of a counter counting up; both counters together tick once a frame at most.</summary>
+    public string counterTickSound = "coin-tick";
     public Button? closeButton;
     public CanvasGroup? cg;
     public Transform? missionPanel;
@@ -36,6 +40,7 @@ public sealed class BattleResultPopup : Popup
 
     private readonly List<BattleResultMissionElement> missionElements = [];
     private RunResult? result;
+    private int lastTickFrame = -1;
 
     public RunResult? Result => result;
 
@@ -126,7 +131,16 @@ public sealed class BattleResultPopup : Popup
     {
         if (text is not null)
         {
-            StartRoutine(CountUp.Run(text, target));
+            StartRoutine(CountUp.Run(text, target, Tick));
+        }
+    }
+
+    private void Tick()
+    {
+        if (Time.FrameCount != lastTickFrame)
+        {
+            lastTickFrame = Time.FrameCount;
+            MenuSounds.Play(counterTickSound);
         }
     }
 

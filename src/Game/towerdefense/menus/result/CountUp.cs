@@ -12,16 +12,25 @@ public static class CountUp
 
     /// <summary>
     /// Writes 0, <see cref="Step"/>, 2 × <see cref="Step"/>, … one value a frame while below <paramref name="target"/>,
-    /// then the target itself one frame later.
+    /// then the target itself one frame later; <paramref name="tick"/> runs with every value after the first.
     /// </summary>
-    public static IEnumerator Run(Text text, int target)
+    public static IEnumerator Run(Text text, int target, Action? tick = null)
     {
         for (var shown = 0; shown < target; shown += Step)
         {
-            text.Value = shown.ToString(CultureInfo.InvariantCulture);
+            Write(text, shown, tick);
             yield return null;
         }
 
-        text.Value = target.ToString(CultureInfo.InvariantCulture);
+        Write(text, target, tick);
+    }
+
+    private static void Write(Text text, int value, Action? tick)
+    {
+        text.Value = value.ToString(CultureInfo.InvariantCulture);
+        if (value > 0)
+        {
+            tick?.Invoke();
+        }
     }
 }
