@@ -10,6 +10,7 @@ using static Kelvane.Game.Tests.Battle.BattleFixture;
 
 namespace Kelvane.Game.Tests.Battle;
 
+[Collection(DeveloperModeCollection.Name)]
 public sealed class BattlePhaseTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using static Kelvane.Game.Tests.Progress.TutorialFixture;
 
 namespace Kelvane.Game.Tests.Progress;
 
+[Collection(DeveloperModeCollection.Name)]
 public sealed class TutorialServiceTests : IDisposable
 {
     private readonly TutorialFixture fixture = new();

@@ -4,6 +4,7 @@ using static Kelvane.TowerDefense.Battle.PowerupSelectionType;
 
 namespace Kelvane.Game.Tests.Battle.Powerups;
 
+[Collection(DeveloperModeCollection.Name)]
 public sealed class ChestTests
 {
     public static TheoryData<string, PowerupSelectionType, string, int, string> Rules => new()
