@@ -72,7 +72,7 @@ public sealed class ProgressionTests : IDisposable
         Assert.All(levels, level => Assert.Equal((level.WaveCount - 1, true), (after.GetWaveRecordFor(level.Index), after.GetLevelDefeated(level.Index))));
         Assert.Equal((coins, caps, 4), (after.PlayerInventory.Coins, after.PlayerInventory.Caps, after.PlayerInventory.TurretSlots));
         Assert.Equal(["Shooter", "Sniper", "Mortar", "Laser"], after.PlayerInventory.ActiveTurrets.Select(t => t.Id));
-        Assert.Equal(["Decoy", "Frost", "ShootingTrap", "SpikeTrap"], after.PlayerInventory.BenchedTurrets.Select(t => t.Id).Order());
+        Assert.Equal(["Decoy", "Frost", "Poison", "ShootingTrap", "SpikeTrap", "Spread"], after.PlayerInventory.BenchedTurrets.Select(t => t.Id).Order());
         Assert.Equal(after.ProgressionRewardsDescription.Count(e => e.trophyCount <= caps), after.RewardProgressSave.Count);
         Assert.Empty(last.Host.Log.Errors);
     }
